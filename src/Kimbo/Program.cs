@@ -1,0 +1,3 @@
+using Kimbo.App;
+
+return KimboCommandLine.Run(args);

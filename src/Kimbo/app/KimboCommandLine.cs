@@ -1,0 +1,30 @@
+using System.CommandLine;
+using Kimbo.Engine.Hosting;
+
+namespace Kimbo.App;
+
+/// <summary>The executable's options: how to run the game (windowed or headless, for how long, where data lives).</summary>
+public static class KimboCommandLine
+{
+    /// <summary>Parses <paramref name="args"/> and runs the game; returns the process exit code.</summary>
+    public static int Run(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without window, audio or graphics, at a fixed 1/60 s a frame." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames and print \"frames: N\"." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as PNG to FILE and exit (after --frames, default 120)." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (also KIMBO_DATA_DIR)." };
+
+        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir };
+        root.SetAction(result =>
+        {
+            var launch = new LaunchOptions
+            {
+                Headless = result.GetValue(headless),
+                DataDirectory = DataFolder.Resolve(result.GetValue(dataDir)),
+                Host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot) },
+            };
+            return GameLauncher.Launch(launch);
+        });
+        return root.Parse(args).Invoke();
+    }
+}

@@ -1,0 +1,16 @@
+using Kimbo.Engine.Hosting;
+
+namespace Kimbo.App;
+
+/// <summary>Everything the command line decided about this run.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Run without window, audio or graphics.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Folder for saves and logs.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>How long to run and whether to take a screenshot.</summary>
+    public HostOptions Host { get; init; } = new();
+}
