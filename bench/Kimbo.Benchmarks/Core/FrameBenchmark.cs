@@ -31,14 +31,14 @@ public class FrameBenchmark
 
     private sealed class Drifter : Component
     {
-        protected override void Update() => Transform.LocalPosition += new Vector2(0.01f * Time.DeltaTime, 0f);
+        protected internal override void Update() => Transform.LocalPosition += new Vector2(0.01f * Time.DeltaTime, 0f);
     }
 
     private sealed class Waiter : Component
     {
         private readonly WaitForSeconds m_wait = new(3600f);
 
-        protected override void Start() => StartSequence(Wait());
+        protected internal override void Start() => StartSequence(Wait());
 
         private IEnumerator Wait()
         {
