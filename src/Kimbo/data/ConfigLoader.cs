@@ -48,7 +48,7 @@ public sealed class ConfigLoader : Component
     /// <summary>The live instance's store configuration.</summary>
     public static StoreConfig storeConfig => Require().m_store;
 
-    /// <summary>Reads both configurations from <paramref name="assets"/> and adds the loader to <paramref name="scene"/>.</summary>
+    /// <summary>Reads and parses both configurations from <paramref name="assets"/> and adds the loader to <paramref name="scene"/>; a bad file is an error naming it.</summary>
     public static ConfigLoader Create(Scene scene, IAssetSource assets)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -57,15 +57,15 @@ public sealed class ConfigLoader : Component
         ConfigLoader loader = holder.AddComponent<ConfigLoader>();
         loader.m_gameConfig = ReadGameConfig(assets);
         loader.m_storeConfig = ReadText(assets, StoreConfigAsset);
+        loader.m_store = Parse<StoreConfig>(loader.m_storeConfig, StoreConfigAsset);
         scene.Add(holder);
         return loader;
     }
 
-    /// <summary>Registers the instance, parses the store text and follows screen changes.</summary>
+    /// <summary>Registers the instance and follows screen changes.</summary>
     protected override void Awake()
     {
         instance = this;
-        m_store = Parse<StoreConfig>(m_storeConfig, StoreConfigAsset);
         MainController.openSceneEvent += OnOpenScene;
     }
 
