@@ -2,12 +2,17 @@ using Kimbo.Engine.Core;
 
 namespace Kimbo.Tests;
 
-/// <summary>Collects warnings and errors logged while it is alive (the tests that use it run one at a time).</summary>
+/// <summary>Collects the warnings and errors that mention a marker, logged while it is alive (other tests may log at the same time).</summary>
 internal sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly List<string> m_lines = [];
+    private readonly string m_marker;
 
-    public LogCapture() => Log.AddSink(this);
+    public LogCapture(string marker)
+    {
+        m_marker = marker;
+        Log.AddSink(this);
+    }
 
     public IReadOnlyList<string> Lines
     {
@@ -16,7 +21,7 @@ internal sealed class LogCapture : ILogSink, IDisposable
 
     public void Write(LogLevel level, string line)
     {
-        if (level < LogLevel.Warning) return;
+        if (level < LogLevel.Warning || !line.Contains(m_marker, StringComparison.Ordinal)) return;
         lock (m_lines) m_lines.Add(line);
     }
 

@@ -159,7 +159,7 @@ public sealed class MainModelTests : GameStateTest
     public void DamagedSkinListsLoadWhatParses(string stored, int[] expected, bool logged)
     {
         Settings.SetString(DataKey.UNLOCK_SKINS, stored);
-        using var log = new LogCapture();
+        using var log = new LogCapture(DataKey.UNLOCK_SKINS);
         MainModel.LoadConfig();
         Assert.Equal(expected, MainModel.unlockSkins);
         Assert.Equal(logged ? 1 : 0, log.Lines.Count);
@@ -179,7 +179,7 @@ public sealed class MainModelTests : GameStateTest
     public void DamagedWatchAdMapsLoadWhatParsesAndLogOnce(string stored, string expected)
     {
         Settings.SetString(GameConstant.PLAYER_PREF_WATCH_ADS_RECEIVE_SKIN, stored);
-        using var log = new LogCapture();
+        using var log = new LogCapture(GameConstant.PLAYER_PREF_WATCH_ADS_RECEIVE_SKIN);
         MainModel.LoadConfig();
         Assert.Equal(expected, MainModel.EncodeWatchAdSkins(MainModel.watchAdSkin));
         Assert.Single(log.Lines);

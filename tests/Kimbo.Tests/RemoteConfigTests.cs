@@ -92,7 +92,7 @@ public sealed class RemoteConfigTests : GameStateTest
             { "NOT_BACK_TO_MAIN": "soon", "FORCE_PLAY_BEGIN": 3, "MAP_SORT_ORDER": ["x"], "SHOW_DECOR": true,
               "LEVEL_SHOW_LUCKY_SPIN": 2.5, "SHOW_SPECIAL_SHOP": 4 }
             """);
-        using var log = new LogCapture();
+        using var log = new LogCapture("remote configuration");
 
         Assert.True(await FetchActivateParse(Service(server.Url)));
 
@@ -166,7 +166,7 @@ public sealed class RemoteConfigTests : GameStateTest
     public void DamagedKeptValuesAreIgnored()
     {
         File.WriteAllText(m_data.File(RemoteConfigService.CacheFileName), "{ broken");
-        using var log = new LogCapture();
+        using var log = new LogCapture("remote configuration");
         RemoteConfig.Parse(Service(null));
         AssertDefaults();
         Assert.Single(log.Lines);
@@ -187,7 +187,7 @@ public sealed class RemoteConfigTests : GameStateTest
               "LEVEL_TEST_12": "12b", "LEVEL_TEST_3": "", " LEVEL_TEST_4": "4x", "LEVEL_TEST_5": "   ",
               "LEVEL_TEST_6": " 6 spaced ", "LEVEL_TEST_LEVEL_TEST_12": "second" }
             """);
-        using var log = new LogCapture();
+        using var log = new LogCapture("remote configuration");
 
         Assert.True(await FetchActivateParse(Service(server.Url)));
 
