@@ -1,10 +1,10 @@
 namespace Kimbo.Engine.Storage;
 
 /// <summary>What kind of value a stored setting holds.</summary>
-public enum StoredValueKind { Int, Float, String }
+internal enum StoredValueKind { Int, Float, String }
 
 /// <summary>One stored setting: a 32-bit integer, a 32-bit float or a string.</summary>
-public readonly record struct StoredValue(StoredValueKind Kind, int Int, float Float, string? String)
+internal readonly record struct StoredValue(StoredValueKind Kind, int Int, float Float, string? String)
 {
     /// <summary>An integer value.</summary>
     public static StoredValue Of(int value) => new(StoredValueKind.Int, value, 0f, null);
