@@ -10,8 +10,9 @@ public static class GameLauncher
     /// <summary>Runs one session of the game; returns the exit code.</summary>
     public static int Launch(LaunchOptions options)
     {
-        Log.Info($"KIMBO starting ({(options.Headless ? "headless" : "windowed")}), data in {options.DataDirectory}");
         var scene = new Scene();
+        using GameServices services = GameServices.Start(options.DataDirectory, scene);
+        Log.Info($"KIMBO starting ({(options.Headless ? "headless" : "windowed")}), data in {options.DataDirectory}");
         EngineShowcase.Build(scene);
         return options.Headless ? RunHeadless(scene, options) : RunWindowed(scene, options);
     }

@@ -1,0 +1,25 @@
+using Kimbo.Data;
+using Kimbo.Services;
+
+namespace Kimbo.App;
+
+/// <summary>The single reset of all static game state back to a fresh start, for tests.</summary>
+public static class GameState
+{
+    /// <summary>Clears both hubs' handlers, the user model, remote values, configuration, services, single instances and storage.</summary>
+    public static void Reset()
+    {
+        MainController.ClearHandlers();
+        GameController.ClearHandlers();
+        MainModel.Reset();
+        RemoteConfig.ResetDefaults();
+        ConfigLoader.instance = null;
+        AdsManager.Reset();
+        TrackingManager.Sink = null;
+        Singletons.ResetAll();
+        SceneLoader.Handler = null;
+        DeviceLanguage.Override(null);
+        ActiveScene.Current = null;
+        GameStorage.UseInMemory();
+    }
+}

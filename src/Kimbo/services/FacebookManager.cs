@@ -1,0 +1,9 @@
+namespace Kimbo.Services;
+
+/// <summary>The social service's app events; they go to the same event record as analytics, under the service "social".</summary>
+public static partial class FacebookManager
+{
+    /// <summary>Logs the app event "COMPLETE_LEVEL" with "level" = <paramref name="level"/>.</summary>
+    public static void TrackingCompleteLevel(int level) =>
+        TrackingManager.Send(TrackingManager.SOCIAL, "COMPLETE_LEVEL", AnalyticsParameter.Int("level", level));
+}
