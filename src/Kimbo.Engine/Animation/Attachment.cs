@@ -1,3 +1,4 @@
+using Kimbo.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Engine.Animation;
@@ -17,6 +18,9 @@ public abstract class Attachment
     /// <summary>The atlas sprite that provides the picture.</summary>
     public string SpriteName { get; }
 
+    /// <summary>The sprite once the rig is bound to an atlas; null means the attachment is not drawn.</summary>
+    public Sprite? Sprite { get; private set; }
+
     /// <summary>Tint multiplied with the slot's colour.</summary>
     public Color Color { get; internal set; } = Color.White;
 
@@ -31,6 +35,13 @@ public abstract class Attachment
 
     /// <summary>Writes the vertex positions, in the skeleton's space, for the slot's current pose.</summary>
     public abstract void ComputeWorldVertices(Slot slot, Span<Vector2> positions);
+
+    /// <summary>Takes the picture (and, for a region, its size and pivot) from <paramref name="sprite"/>.</summary>
+    public virtual void BindSprite(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        Sprite = sprite;
+    }
 
     /// <inheritdoc />
     public override string ToString() => Name;

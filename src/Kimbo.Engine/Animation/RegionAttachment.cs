@@ -1,4 +1,5 @@
 using Kimbo.Engine.Core;
+using Kimbo.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Engine.Animation;
@@ -55,6 +56,13 @@ public sealed class RegionAttachment : Attachment
         m_corners[1] = offset.TransformPoint(new Vector2(right, bottom));
         m_corners[2] = offset.TransformPoint(new Vector2(right, top));
         m_corners[3] = offset.TransformPoint(new Vector2(left, top));
+    }
+
+    /// <inheritdoc />
+    public override void BindSprite(Sprite sprite)
+    {
+        base.BindSprite(sprite);
+        SetRegion(sprite.Size, sprite.Pivot);
     }
 
     /// <inheritdoc />

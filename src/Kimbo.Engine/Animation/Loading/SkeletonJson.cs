@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Kimbo.Engine.Content;
 using Kimbo.Engine.Core;
+using Kimbo.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Engine.Animation;
@@ -23,6 +24,33 @@ public static class SkeletonJson
         if (!source.Exists(assetName)) throw new AnimationContentException(assetName, "", "no such rig file");
         using var reader = new StreamReader(source.Open(assetName));
         return Read(reader.ReadToEnd(), assetName, spriteExists);
+    }
+
+    /// <summary>Loads <c>rigs/<paramref name="rigName"/>.json</c> and gives every attachment its sprite from <paramref name="atlas"/>.</summary>
+    public static SkeletonData Load(IAssetSource source, string rigName, SpriteAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        SkeletonData data = Load(source, rigName, atlas.Contains);
+        BindSprites(data, atlas);
+        return data;
+    }
+
+    /// <summary>Gives every attachment of every skin of <paramref name="data"/> its sprite from <paramref name="atlas"/>.</summary>
+    public static void BindSprites(SkeletonData data, SpriteAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(atlas);
+        var attachments = new List<(int SlotIndex, Attachment Attachment)>();
+        for (int i = 0; i < data.Skins.Count; i++) data.Skins[i].GetAttachments(attachments);
+        for (int i = 0; i < attachments.Count; i++)
+        {
+            Attachment attachment = attachments[i].Attachment;
+            if (!atlas.TryGet(attachment.SpriteName, out Sprite? sprite))
+            {
+                throw new AnimationContentException(AssetName(data.Name), $"attachment \"{attachment.Name}\"", $"missing sprite \"{attachment.SpriteName}\" (not in {atlas.IndexName})");
+            }
+            attachment.BindSprite(sprite);
+        }
     }
 
     /// <summary>The asset name of a rig: "rigs/ball.json" for "ball".</summary>
