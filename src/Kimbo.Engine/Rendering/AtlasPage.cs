@@ -27,4 +27,14 @@ public sealed class AtlasPage
 
     /// <summary>The uploaded texture (premultiplied alpha); null without a graphics device.</summary>
     public Texture2D? Texture { get; internal set; }
+
+    /// <summary>Gives a page read without a device (or generated) its texture; the size must match.</summary>
+    public void SetTexture(Texture2D? texture)
+    {
+        if (texture is not null && (texture.Width != Size.X || texture.Height != Size.Y))
+        {
+            throw new ArgumentException($"texture {texture.Width}×{texture.Height} does not match page \"{Name}\" ({Size.X}×{Size.Y})", nameof(texture));
+        }
+        Texture = texture;
+    }
 }

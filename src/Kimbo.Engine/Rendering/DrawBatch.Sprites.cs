@@ -76,6 +76,13 @@ public sealed partial class DrawBatch
         }
     }
 
+    /// <summary>Draws one textured quad from world corners p0..p3 with their texture coordinates (straight-alpha colour).</summary>
+    public void DrawQuad(AtlasPage page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        PushQuad(page, page.Texture, p0, p1, p2, p3, uv0, uv1, uv2, uv3, ColorMath.Premultiply(color));
+    }
+
     /// <summary>
     /// Draws triangles already in world units. Vertex colours are straight alpha; indices refer to
     /// <paramref name="vertices"/>. A null texture draws flat colour.
