@@ -10,6 +10,7 @@ public static class GameLauncher
     /// <summary>Runs one session of the game; returns the exit code.</summary>
     public static int Launch(LaunchOptions options)
     {
+        if (options.GalleryFolder is { } galleryFolder) return Gallery.GalleryLauncher.Run(galleryFolder, options);
         Log.Info($"KIMBO starting ({(options.Headless ? "headless" : "windowed")}), data in {options.DataDirectory}");
         var scene = new Scene();
         EngineShowcase.Build(scene);
