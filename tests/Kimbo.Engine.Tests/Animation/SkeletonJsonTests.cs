@@ -1,4 +1,5 @@
 using Kimbo.Engine.Animation;
+using Kimbo.Engine.Rendering;
 
 namespace Kimbo.Engine.Tests.Animation;
 
@@ -85,6 +86,19 @@ public class SkeletonJsonTests
         Assert.IsType<MeshAttachment>(data.DefaultSkin.GetAttachment(1, "body"));
         Assert.Equal(0.6f, data.FindAnimation("blink")!.Duration);
         Assert.Equal(1, data.FindAnimation("jump")!.Events!.Events[0].Int);
+    }
+
+    [Fact]
+    public void LibraryListsTheContentAndSharesWhatItLoaded()
+    {
+        var library = new AnimationLibrary(AnimationFixture.Source, SpriteAtlas.Load(AnimationFixture.Source, null));
+
+        library.LoadAll();
+
+        Assert.Equal(["test-ball"], library.RigNames());
+        Assert.Equal(["test-ball"], library.StateMachineNames());
+        Assert.Same(library.GetRig("test-ball"), library.GetRig("test-ball"));
+        Assert.NotNull(library.GetRig("test-ball").DefaultSkin.GetAttachment(0, "shadow")!.Sprite);
     }
 
     [Fact]

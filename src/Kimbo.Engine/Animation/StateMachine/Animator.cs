@@ -26,7 +26,7 @@ public sealed class Animator : Component
     private float[] m_values = [];
     private bool m_started;
     private AnimationState? m_motions;
-    private bool m_motionsResolved;
+    private bool m_motionsSet;
 
     /// <summary>The loaded state machine, or null before <see cref="Initialize"/>.</summary>
     public AnimatorControllerData? Controller { get; private set; }
@@ -41,8 +41,8 @@ public sealed class Animator : Component
     public int LayerCount => m_layers.Length;
 
     /// <summary>
-    /// Where states' animations play; found on the object (its <see cref="SkeletonAnimation"/>) at the
-    /// first step when not set. Null: states only run their behaviours.
+    /// Where states' animations play; unless set, the object's <see cref="SkeletonAnimation"/> once it
+    /// has been initialised. Null: states only run their behaviours.
     /// </summary>
     public AnimationState? Motions
     {
@@ -50,7 +50,7 @@ public sealed class Animator : Component
         set
         {
             m_motions = value;
-            m_motionsResolved = true;
+            m_motionsSet = true;
         }
     }
 
@@ -197,7 +197,7 @@ public sealed class Animator : Component
     public void Step(float deltaTime)
     {
         if (Controller is null) return;
-        if (!m_motionsResolved) ResolveMotions();
+        if (m_motions is null && !m_motionsSet) m_motions = GetComponent<SkeletonAnimation>()?.AnimationState;
         if (!m_started) StartLayers();
         float delta = deltaTime * Speed;
         for (int i = 0; i < m_layers.Length; i++) StepLayer(m_layers[i], delta);
@@ -214,12 +214,6 @@ public sealed class Animator : Component
         if (Controller is null) throw new InvalidOperationException($"animator on \"{GameObject.Path}\" has no state machine yet");
         if ((uint)layerIndex >= (uint)m_layers.Length) throw new ArgumentOutOfRangeException(nameof(layerIndex), layerIndex, $"state machine \"{Controller.Name}\" has {m_layers.Length} layers");
         return m_layers[layerIndex];
-    }
-
-    private void ResolveMotions()
-    {
-        m_motionsResolved = true;
-        m_motions ??= GetComponent<SkeletonAnimation>()?.AnimationState;
     }
 
     private void StartLayers()
