@@ -2,8 +2,8 @@ using BenchmarkDotNet.Running;
 
 namespace Kimbo.Benchmarks;
 
-/// <summary>Runs the benchmarks chosen on the command line (for example --filter '*Flush*').</summary>
-public static class Program
+/// <summary>Runs the benchmarks picked on the command line (for example <c>--filter '*Frame*'</c>).</summary>
+public static class BenchmarkProgram
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(BenchmarkProgram).Assembly).Run(args);
 }

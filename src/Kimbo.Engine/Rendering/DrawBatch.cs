@@ -34,6 +34,8 @@ public sealed partial class DrawBatch : IDisposable
     private bool m_maskPass;
     private BlendMode m_blendMode;
     private SpriteMaskInteraction m_maskInteraction;
+    private bool m_textureWrap;
+    private readonly Dictionary<Sprite, Texture2D> m_repeatTextures = [];
 
     /// <summary>Creates a batch that draws on <paramref name="device"/>, or only counts when it is null.</summary>
     public DrawBatch(GraphicsDevice? device)
@@ -108,6 +110,35 @@ public sealed partial class DrawBatch : IDisposable
         }
     }
 
+    /// <summary>Whether texture coordinates outside 0–1 repeat the texture (for repeat textures); changing it ends the current batch.</summary>
+    public bool TextureWrap
+    {
+        get => m_textureWrap;
+        set
+        {
+            if (m_textureWrap == value) return;
+            Flush();
+            m_textureWrap = value;
+        }
+    }
+
+    /// <summary>
+    /// A texture holding only <paramref name="sprite"/>'s region, so it can repeat with <see cref="TextureWrap"/>;
+    /// copied from the page once and kept. Null headless.
+    /// </summary>
+    public Texture2D? GetRepeatTexture(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (m_device is null || sprite.Texture is not { } page) return null;
+        if (m_repeatTextures.TryGetValue(sprite, out Texture2D? texture)) return texture;
+        var pixels = new Color[sprite.Source.Width * sprite.Source.Height];
+        page.GetData(0, sprite.Source, pixels, 0, pixels.Length);
+        texture = new Texture2D(m_device, sprite.Source.Width, sprite.Source.Height, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
+        m_repeatTextures[sprite] = texture;
+        return texture;
+    }
+
     /// <summary>Zeroes the batch and triangle counters.</summary>
     public void ResetStats()
     {
@@ -137,6 +168,7 @@ public sealed partial class DrawBatch : IDisposable
         PixelsPerUnit = pixelsPerUnit;
         m_blendMode = BlendMode.Alpha;
         m_maskInteraction = SpriteMaskInteraction.None;
+        m_textureWrap = false;
         m_key = null;
         m_texture = null;
     }
@@ -175,6 +207,8 @@ public sealed partial class DrawBatch : IDisposable
         m_effect?.Dispose();
         m_maskEffect?.Dispose();
         m_rasterizer?.Dispose();
+        foreach (Texture2D texture in m_repeatTextures.Values) texture.Dispose();
+        m_repeatTextures.Clear();
     }
 
     /// <summary>Vertices waiting for the next flush (tests read the geometry here).</summary>
@@ -246,7 +280,7 @@ public sealed partial class DrawBatch : IDisposable
     private void Submit(GraphicsDevice device)
     {
         device.RasterizerState = m_rasterizer;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.SamplerStates[0] = m_textureWrap ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         Texture2D texture = m_texture ?? WhitePage.Texture!;
         Effect effect;
         if (m_maskPass)

@@ -4,9 +4,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Kimbo.Engine.Rendering;
 
 /// <summary>
-/// A filled polygon in its object's local space (concave allowed): flat colour or a sprite tiled over
-/// it at a world size, and an outline of a given width with rounded joins. Terrain is drawn with it.
-/// The fill mesh is built once and rebuilt only when the outline or fill settings change.
+/// A filled polygon in its object's local space (concave allowed): flat colour or a sprite repeated over
+/// it at a set size (the pattern is fixed to the object), and an outline of a given width with rounded
+/// joins. Terrain is drawn with it. The fill mesh is built once and rebuilt only when the outline or
+/// fill settings change; a fill sprite is drawn from a repeatable copy of its region.
 /// </summary>
 public sealed class PolygonRenderer : Renderer
 {
@@ -105,19 +106,18 @@ public sealed class PolygonRenderer : Renderer
     {
         BuildMesh();
         if (m_meshIndexCount == 0) return;
-        AtlasPage page = m_fillSprite?.Page ?? batch.WhitePage;
-        int chunk = DrawBatch.MaxVertices / 3 * 3;
-        if (m_meshVertexCount <= DrawBatch.MaxVertices)
+        ReadOnlySpan<VertexPositionColorTexture> vertices = m_mesh.AsSpan(0, m_meshVertexCount);
+        ReadOnlySpan<short> indices = m_meshIndices.AsSpan(0, m_meshIndexCount);
+        if (m_fillSprite is null)
         {
-            batch.DrawMesh(page, world, m_mesh.AsSpan(0, m_meshVertexCount), m_meshIndices.AsSpan(0, m_meshIndexCount), Color);
+            batch.DrawMesh(batch.WhitePage, world, vertices, indices, Color);
             return;
         }
-        // A very large tiled fill is stored as separate triangles, so it can be sent in pieces.
-        for (int start = 0; start < m_meshVertexCount; start += chunk)
-        {
-            int count = Math.Min(chunk, m_meshVertexCount - start);
-            batch.DrawMesh(page, world, m_mesh.AsSpan(start, count), m_meshIndices.AsSpan(0, count), Color);
-        }
+        Texture2D? repeat = batch.GetRepeatTexture(m_fillSprite);
+        batch.TextureWrap = true;
+        if (repeat is null) batch.DrawMesh(m_fillSprite.Page, world, vertices, indices, Color);
+        else batch.DrawMesh(repeat, world, vertices, indices, Color);
+        batch.TextureWrap = false;
     }
 
     private void BuildMesh()
@@ -128,14 +128,14 @@ public sealed class PolygonRenderer : Renderer
         m_meshIndexCount = 0;
         ReadOnlySpan<short> triangles = m_triangulator.Triangulate(m_points);
         if (triangles.Length == 0) return;
-        if (m_fillSprite is null) BuildFlatMesh(triangles);
-        else PolygonTiling.Build(m_points, triangles, m_fillSprite, TileSize(m_fillSprite), m_fillOffset, m_fillColor, ref m_mesh, ref m_meshIndices, out m_meshVertexCount, out m_meshIndexCount);
-    }
-
-    private void BuildFlatMesh(ReadOnlySpan<short> triangles)
-    {
+        Vector2 tile = m_fillSprite is null ? Vector2.One : TileSize(m_fillSprite);
         m_mesh = new VertexPositionColorTexture[m_points.Length];
-        for (int i = 0; i < m_points.Length; i++) m_mesh[i] = new VertexPositionColorTexture(new Vector3(m_points[i], 0f), m_fillColor, Vector2.Zero);
+        for (int i = 0; i < m_points.Length; i++)
+        {
+            // The repeat texture's rows run down, so v grows as y falls.
+            Vector2 p = m_points[i] - m_fillOffset;
+            m_mesh[i] = new VertexPositionColorTexture(new Vector3(m_points[i], 0f), m_fillColor, new Vector2(p.X / tile.X, -p.Y / tile.Y));
+        }
         m_meshIndices = triangles.ToArray();
         m_meshVertexCount = m_points.Length;
         m_meshIndexCount = triangles.Length;
