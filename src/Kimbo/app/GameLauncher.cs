@@ -10,6 +10,7 @@ public static class GameLauncher
     /// <summary>Runs one session of the game; returns the exit code.</summary>
     public static int Launch(LaunchOptions options)
     {
+        if (options.GalleryFolder is { } galleryFolder) return Gallery.GalleryLauncher.Run(galleryFolder, options);
         var scene = new Scene();
         using GameServices services = GameServices.Start(options.DataDirectory, scene);
         Log.Info($"KIMBO starting ({(options.Headless ? "headless" : "windowed")}), data in {options.DataDirectory}");

@@ -13,14 +13,16 @@ public static class KimboCommandLine
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames and print \"frames: N\"." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as PNG to FILE and exit (after --frames, default 120)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (also KIMBO_DATA_DIR)." };
+        var gallery = new Option<string?>("--gallery") { Description = "Show every rig, state machine and particle preset of a content folder (default: content).", Arity = ArgumentArity.ZeroOrOne, HelpName = "DIR" };
 
-        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir };
+        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery };
         root.SetAction(result =>
         {
             var launch = new LaunchOptions
             {
                 Headless = result.GetValue(headless),
                 DataDirectory = DataFolder.Resolve(result.GetValue(dataDir)),
+                GalleryFolder = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryLauncher.DefaultFolder,
                 Host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot) },
             };
             return GameLauncher.Launch(launch);

@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     /// <summary>Folder for saves and logs.</summary>
     public required string DataDirectory { get; init; }
 
+    /// <summary>Content folder to show in the gallery instead of the game, or null.</summary>
+    public string? GalleryFolder { get; init; }
+
     /// <summary>How long to run and whether to take a screenshot.</summary>
     public HostOptions Host { get; init; } = new();
 }

@@ -1,0 +1,55 @@
+using Kimbo.Engine.Content;
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Hosting;
+using Kimbo.Engine.Rendering;
+
+namespace Kimbo.App.Gallery;
+
+/// <summary>
+/// Loads a content folder's atlas and fonts once the graphics device exists (headless: regions only)
+/// and builds the gallery scene from its rigs, state machines and particle presets.
+/// </summary>
+public sealed class GalleryModule : IHostModule
+{
+    // Labels fall back on a system font when the content ships none; the gallery is a tool, not the game.
+    private const string FallbackFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    private readonly IAssetSource m_source;
+    private SpriteAtlas? m_atlas;
+    private FontLibrary? m_fonts;
+
+    /// <summary>Shows the content of <paramref name="source"/>.</summary>
+    public GalleryModule(IAssetSource source) => m_source = source;
+
+    /// <inheritdoc />
+    public void Attach(HostContext context)
+    {
+        if (m_source.Exists(SpriteAtlas.DefaultIndexName)) m_atlas = SpriteAtlas.Load(m_source, context.GraphicsDevice);
+        m_fonts = LoadFonts();
+        FontLibrary.Shared ??= m_fonts;
+        ContentGallery.Build(context.Scene, m_source, m_atlas, m_fonts is not null);
+    }
+
+    /// <inheritdoc />
+    public void BeforeFrame(HostContext context) { }
+
+    /// <inheritdoc />
+    public void Draw(HostContext context) { }
+
+    /// <inheritdoc />
+    public void Detach(HostContext context)
+    {
+        if (FontLibrary.Shared == m_fonts) FontLibrary.Shared = null;
+        m_fonts?.Dispose();
+        m_atlas?.Dispose();
+    }
+
+    private FontLibrary? LoadFonts()
+    {
+        if (m_source.List(FontLibrary.FontFolder).Count > 0) return FontLibrary.Load(m_source);
+        if (!File.Exists(FallbackFont)) return null;
+        var fonts = new FontLibrary();
+        fonts.Add("gallery", File.ReadAllBytes(FallbackFont), FallbackFont);
+        return fonts;
+    }
+}
