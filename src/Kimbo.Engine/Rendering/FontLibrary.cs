@@ -49,6 +49,8 @@ public sealed class FontLibrary : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(fontData);
         if (m_fonts.ContainsKey(name)) throw new ArgumentException($"font \"{name}\" is already in the library", nameof(name));
+        // The glyph reader walks the file's tables without bounds checks, so refuse anything that is not a font file first.
+        if (!HasFontSignature(fontData)) throw new InvalidDataException($"font \"{origin ?? name}\" cannot be read: not a TrueType or OpenType file");
         var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         try
         {
@@ -61,6 +63,13 @@ public sealed class FontLibrary : IDisposable
         }
         m_fonts[name] = system;
         DefaultFont ??= name;
+    }
+
+    private static bool HasFontSignature(byte[] data)
+    {
+        if (data.Length < 12) return false;
+        uint tag = (uint)(data[0] << 24 | data[1] << 16 | data[2] << 8 | data[3]);
+        return tag is 0x00010000 or 0x4F54544F or 0x74727565 or 0x74746366;
     }
 
     /// <summary>True when a font of this name is in the library.</summary>
