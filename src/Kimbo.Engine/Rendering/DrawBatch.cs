@@ -19,6 +19,7 @@ public sealed partial class DrawBatch : IDisposable
     public const int MaxIndices = MaxVertices * 3;
 
     private const float DefaultPixelsPerUnit = 100f;
+    private const int SoftDiscSize = 64;
 
     private readonly GraphicsDevice? m_device;
     private readonly VertexPositionColorTexture[] m_vertices = new VertexPositionColorTexture[MaxVertices];
@@ -194,6 +195,7 @@ public sealed partial class DrawBatch : IDisposable
         if (m_indexCount == 0) return;
         BatchCount++;
         TriangleCount += m_indexCount / 3;
+        if (Captured is not null) Capture(Captured);
         if (m_device is not null) Submit(m_device);
         m_vertexCount = 0;
         m_indexCount = 0;
@@ -216,6 +218,14 @@ public sealed partial class DrawBatch : IDisposable
 
     /// <summary>Indices waiting for the next flush.</summary>
     internal ReadOnlySpan<short> PendingIndices => m_indices.AsSpan(0, m_indexCount);
+
+    /// <summary>When set, every flushed triangle's vertices are copied here (tests look at the geometry sent).</summary>
+    internal List<VertexPositionColorTexture>? Captured { get; set; }
+
+    private void Capture(List<VertexPositionColorTexture> captured)
+    {
+        for (int i = 0; i < m_indexCount; i++) captured.Add(m_vertices[m_indices[i]]);
+    }
 
     /// <summary>Starts writing sprite masks into the stencil: what is drawn until <see cref="EndMaskPass"/> only marks the mask area.</summary>
     internal void BeginMaskPass(float alphaCutoff)
@@ -311,8 +321,6 @@ public sealed partial class DrawBatch : IDisposable
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_vertices, 0, m_vertexCount, m_indices, 0, m_indexCount / 3);
         }
     }
-
-    private const int SoftDiscSize = 64;
 
     private static Texture2D CreateSoftDisc(GraphicsDevice device)
     {
