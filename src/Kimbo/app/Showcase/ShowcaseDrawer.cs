@@ -12,6 +12,7 @@ public sealed class ShowcaseDrawer : IHostModule
     public void Attach(HostContext context)
     {
         if (context.GraphicsDevice is { } device) ShowcaseArt.Instance.Upload(device);
+        m_render.AddOverlay(new ShowcaseOverlay(m_render));
         m_render.Attach(context);
     }
 
