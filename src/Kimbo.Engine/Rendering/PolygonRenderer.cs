@@ -115,7 +115,8 @@ public sealed class PolygonRenderer : Renderer
         ReadOnlySpan<short> indices = m_meshIndices.AsSpan(0, m_meshIndexCount);
         if (m_fillSprite is null)
         {
-            batch.DrawMesh(batch.WhitePage, world, vertices, indices, Color);
+            for (int i = 0; i < m_points.Length; i++) m_worldPoints[i] = world.TransformPoint(m_points[i]);
+            batch.DrawTriangles(m_worldPoints, indices, ColorMath.Multiply(m_fillColor, Color));
             return;
         }
         Texture2D? repeat = batch.GetRepeatTexture(m_fillSprite);
