@@ -1,4 +1,3 @@
-using Kimbo.Engine.Core;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -27,6 +26,8 @@ public sealed partial class DrawBatch : IDisposable
     private readonly BasicEffect? m_effect;
     private readonly AlphaTestEffect? m_maskEffect;
     private readonly RasterizerState? m_rasterizer;
+    private readonly RasterizerState? m_scissorRasterizer;
+    private readonly Dictionary<Sprite, Texture2D> m_repeatTextures = [];
     private int m_vertexCount;
     private int m_indexCount;
     private object? m_key;
@@ -36,7 +37,7 @@ public sealed partial class DrawBatch : IDisposable
     private BlendMode m_blendMode;
     private SpriteMaskInteraction m_maskInteraction;
     private bool m_textureWrap;
-    private readonly Dictionary<Sprite, Texture2D> m_repeatTextures = [];
+    private Rectangle? m_clip;
 
     /// <summary>Creates a batch that draws on <paramref name="device"/>, or only counts when it is null.</summary>
     public DrawBatch(GraphicsDevice? device)
@@ -52,6 +53,7 @@ public sealed partial class DrawBatch : IDisposable
         m_effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         m_maskEffect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater };
         m_rasterizer = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = false };
+        m_scissorRasterizer = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
     }
 
     /// <summary>The device drawn on; null headless.</summary>
@@ -124,6 +126,21 @@ public sealed partial class DrawBatch : IDisposable
     }
 
     /// <summary>
+    /// Only pixels inside this rectangle of the current target are drawn (interface scroll areas); null
+    /// draws everywhere. Changing it ends the current batch.
+    /// </summary>
+    public Rectangle? ClipRectangle
+    {
+        get => m_clip;
+        set
+        {
+            if (m_clip == value) return;
+            Flush();
+            m_clip = value;
+        }
+    }
+
+    /// <summary>
     /// A texture holding only <paramref name="sprite"/>'s region, so it can repeat with <see cref="TextureWrap"/>;
     /// copied from the page once and kept. Null headless.
     /// </summary>
@@ -170,6 +187,7 @@ public sealed partial class DrawBatch : IDisposable
         m_blendMode = BlendMode.Alpha;
         m_maskInteraction = SpriteMaskInteraction.None;
         m_textureWrap = false;
+        m_clip = null;
         m_key = null;
         m_texture = null;
     }
@@ -209,6 +227,7 @@ public sealed partial class DrawBatch : IDisposable
         m_effect?.Dispose();
         m_maskEffect?.Dispose();
         m_rasterizer?.Dispose();
+        m_scissorRasterizer?.Dispose();
         foreach (Texture2D texture in m_repeatTextures.Values) texture.Dispose();
         m_repeatTextures.Clear();
     }
@@ -289,7 +308,8 @@ public sealed partial class DrawBatch : IDisposable
 
     private void Submit(GraphicsDevice device)
     {
-        device.RasterizerState = m_rasterizer;
+        device.RasterizerState = m_clip is null ? m_rasterizer : m_scissorRasterizer;
+        if (m_clip is { } clip) device.ScissorRectangle = clip;
         device.SamplerStates[0] = m_textureWrap ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         Texture2D texture = m_texture ?? WhitePage.Texture!;
         Effect effect;
