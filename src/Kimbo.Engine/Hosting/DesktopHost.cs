@@ -75,6 +75,8 @@ public sealed class DesktopHost : Game
     /// <inheritdoc />
     protected override void Update(GameTime gameTime)
     {
+        // Fixed-step catch-up may call Update several times before a Draw; never step past the last frame asked for.
+        if (m_options.StopAtFrame is int stopAt && m_framesRun >= stopAt) return;
         HandleFullScreenKey();
         UpdateViewport();
         for (int i = 0; i < m_modules.Count; i++) m_modules[i].BeforeFrame(Context);

@@ -5,9 +5,10 @@ namespace Kimbo.Engine.Rendering;
 
 /// <summary>
 /// A filled polygon in its object's local space (concave allowed): flat colour or a sprite repeated over
-/// it at a set size (the pattern is fixed to the object), and an outline of a given width with rounded
-/// joins. Terrain is drawn with it. The fill mesh is built once and rebuilt only when the outline or
-/// fill settings change; a fill sprite is drawn from a repeatable copy of its region.
+/// it, and an outline of a given width with rounded joins. Terrain is drawn with it. The fill pattern is
+/// laid in world space by default (repeat size and offset in world units, so neighbouring pieces line
+/// up), or fixed to the object. The triangulation is kept until the outline or fill settings change;
+/// a fill sprite is drawn from a repeatable copy of its region.
 /// </summary>
 public sealed class PolygonRenderer : Renderer
 {
@@ -15,6 +16,7 @@ public sealed class PolygonRenderer : Renderer
     private Vector2[] m_points = [];
     private Vector2[] m_worldPoints = [];
     private VertexPositionColorTexture[] m_mesh = [];
+    private VertexPositionColorTexture[] m_worldMesh = [];
     private short[] m_meshIndices = [];
     private int m_meshVertexCount;
     private int m_meshIndexCount;
@@ -44,11 +46,14 @@ public sealed class PolygonRenderer : Renderer
     /// <summary>A sprite repeated over the fill; null fills with colour only.</summary>
     public Sprite? FillSprite { get => m_fillSprite; set { m_fillSprite = value; m_meshDirty = true; } }
 
-    /// <summary>Local size of one repeat of the fill sprite; zero uses the sprite's own size.</summary>
+    /// <summary>Size of one repeat of the fill sprite (world units, or local with <see cref="FillInWorldSpace"/> off); zero uses the sprite's own size.</summary>
     public Vector2 FillTileSize { get => m_fillTileSize; set { m_fillTileSize = value; m_meshDirty = true; } }
 
-    /// <summary>Shifts the fill pattern, local units.</summary>
+    /// <summary>Shifts the fill pattern (same units as <see cref="FillTileSize"/>).</summary>
     public Vector2 FillOffset { get => m_fillOffset; set { m_fillOffset = value; m_meshDirty = true; } }
+
+    /// <summary>Lay the fill pattern in world space (true) or fix it to the object so it moves and scales with it.</summary>
+    public bool FillInWorldSpace { get; set; } = true;
 
     /// <summary>Outline thickness in world units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
@@ -110,14 +115,35 @@ public sealed class PolygonRenderer : Renderer
         ReadOnlySpan<short> indices = m_meshIndices.AsSpan(0, m_meshIndexCount);
         if (m_fillSprite is null)
         {
-            batch.DrawMesh(batch.WhitePage, world, vertices, indices, Color);
+            for (int i = 0; i < m_points.Length; i++) m_worldPoints[i] = world.TransformPoint(m_points[i]);
+            batch.DrawTriangles(m_worldPoints, indices, ColorMath.Multiply(m_fillColor, Color));
             return;
         }
         Texture2D? repeat = batch.GetRepeatTexture(m_fillSprite);
         batch.TextureWrap = true;
-        if (repeat is null) batch.DrawMesh(m_fillSprite.Page, world, vertices, indices, Color);
+        if (FillInWorldSpace)
+        {
+            ReadOnlySpan<VertexPositionColorTexture> placed = PlaceInWorld(world, vertices, TileSize(m_fillSprite));
+            if (repeat is null) batch.DrawMesh(m_fillSprite.Page, placed, indices);
+            else batch.DrawMesh(repeat, placed, indices);
+        }
+        else if (repeat is null) batch.DrawMesh(m_fillSprite.Page, world, vertices, indices, Color);
         else batch.DrawMesh(repeat, world, vertices, indices, Color);
         batch.TextureWrap = false;
+    }
+
+    /// <summary>The fill vertices in world space with the pattern's coordinates taken from their world positions.</summary>
+    private ReadOnlySpan<VertexPositionColorTexture> PlaceInWorld(in Kimbo.Engine.Core.Matrix2D world, ReadOnlySpan<VertexPositionColorTexture> vertices, Vector2 tile)
+    {
+        if (m_worldMesh.Length < vertices.Length) m_worldMesh = new VertexPositionColorTexture[vertices.Length];
+        Color color = ColorMath.Multiply(m_fillColor, Color);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            Vector2 position = world.TransformPoint(new Vector2(vertices[i].Position.X, vertices[i].Position.Y));
+            Vector2 pattern = position - m_fillOffset;
+            m_worldMesh[i] = new VertexPositionColorTexture(new Vector3(position, 0f), color, new Vector2(pattern.X / tile.X, -pattern.Y / tile.Y));
+        }
+        return m_worldMesh.AsSpan(0, vertices.Length);
     }
 
     private void BuildMesh()

@@ -114,6 +114,32 @@ public sealed class DrawBatchTests
     }
 
     [Fact]
+    public void Shapes_batch_with_sprites_when_the_page_has_a_solid_sprite()
+    {
+        var sprite = new Sprite("ball", s_page, new Rectangle(0, 0, 32, 32), new Vector2(0.5f), 32);
+        var white = new Sprite("white", s_page, new Rectangle(40, 0, 8, 8), new Vector2(0.5f), 32);
+        using var batch = new DrawBatch(null);
+        batch.Begin(Matrix.Identity, Vector2.Zero, Vector2.One);
+        for (int i = 0; i < 3; i++)
+        {
+            batch.DrawSprite(sprite, Matrix2D.Identity, Color.White);
+            batch.DrawCircle(Vector2.Zero, 1f, Color.Red);
+        }
+        batch.Flush();
+        Assert.Equal(6, batch.BatchCount);
+
+        batch.SolidSprite = white;
+        for (int i = 0; i < 3; i++)
+        {
+            batch.DrawSprite(sprite, Matrix2D.Identity, Color.White);
+            batch.DrawCircle(Vector2.Zero, 1f, Color.Red);
+        }
+        Assert.Equal(new Vector2(44 / 256f, 4 / 256f), batch.PendingVertices[^1].TextureCoordinate);
+        batch.End();
+        Assert.Equal(7, batch.BatchCount);
+    }
+
+    [Fact]
     public void Drawing_outside_begin_and_end_is_refused()
     {
         using var batch = new DrawBatch(null);

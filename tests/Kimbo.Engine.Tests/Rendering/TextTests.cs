@@ -33,9 +33,15 @@ public sealed class TextTests
     [Fact]
     public void Broken_font_file_is_named()
     {
-        using TestAssets assets = new TestAssets().WithText("fonts/Broken.ttf", "garbage");
+        using TestAssets assets = new TestAssets().WithText("fonts/Broken.ttf", "garbage that is not a font");
+        byte[] truncated = File.ReadAllBytes(Path.Combine(SystemFonts, "Comfortaa-Bold.ttf"))[..4000];
+        File.WriteAllBytes(Path.Combine(assets.Root, "fonts", "Cut.ttf"), truncated);
+
         var error = Assert.Throws<InvalidDataException>(() => FontLibrary.Load(assets.Source));
         Assert.Contains("fonts/Broken.ttf", error.Message);
+        File.Delete(Path.Combine(assets.Root, "fonts", "Broken.ttf"));
+        error = Assert.Throws<InvalidDataException>(() => FontLibrary.Load(assets.Source));
+        Assert.Contains("fonts/Cut.ttf", error.Message);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class ShowcaseArt
         Dirt = Paint("dirt", new Rectangle(4, 140, 128, 128), DirtShader);
         Stripes = Paint("stripes", new Rectangle(140, 140, 128, 128), StripesShader);
         Bricks = Paint("bricks", new Rectangle(276, 140, 128, 32), BrickShader);
+        White = Paint("white", new Rectangle(392, 4, 8, 8), static (_, _) => Color.White);
     }
 
     /// <summary>The art, painted on first use.</summary>
@@ -56,6 +57,9 @@ public sealed class ShowcaseArt
 
     /// <summary>A strip of four brick tiles, 32 pixels each.</summary>
     public Sprite Bricks { get; }
+
+    /// <summary>A small opaque white square flat shapes sample, so they batch with the sprites.</summary>
+    public Sprite White { get; }
 
     /// <summary>Uploads the page (premultiplied) once a device exists.</summary>
     public void Upload(GraphicsDevice device)

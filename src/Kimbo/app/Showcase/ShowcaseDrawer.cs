@@ -6,12 +6,13 @@ namespace Kimbo.App.Showcase;
 /// <summary>Draws the showcase through the engine's render module, uploading the painted art first.</summary>
 public sealed class ShowcaseDrawer : IHostModule
 {
-    private readonly RenderModule m_render = new();
+    private readonly RenderModule m_render = new() { SolidSprite = ShowcaseArt.Instance.White };
 
     /// <inheritdoc />
     public void Attach(HostContext context)
     {
         if (context.GraphicsDevice is { } device) ShowcaseArt.Instance.Upload(device);
+        m_render.AddOverlay(new ShowcaseOverlay(m_render));
         m_render.Attach(context);
     }
 
