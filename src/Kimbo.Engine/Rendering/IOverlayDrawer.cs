@@ -1,0 +1,11 @@
+namespace Kimbo.Engine.Rendering;
+
+/// <summary>Something drawn over the cameras' picture each frame: an interface canvas, a debug view.</summary>
+public interface IOverlayDrawer
+{
+    /// <summary>Overlays draw in ascending order (a debug view below the interface, say).</summary>
+    int OverlayOrder { get; }
+
+    /// <summary>Draws into the game area; the device's viewport already covers it.</summary>
+    void DrawOverlay(OverlayContext context);
+}
