@@ -6,6 +6,9 @@ namespace Kimbo.Engine.Input;
 /// <summary>One gamepad as seen in the current frame: connection, buttons, sticks, triggers and rumble.</summary>
 public sealed class GamepadInput
 {
+    // Frame lengths do not add up exactly to a rumble's length; a remainder this small counts as done.
+    private const float RumbleTolerance = 1e-4f;
+
     private GamePadState m_current;
     private GamePadState m_previous;
     private Buttons m_suppressed;
@@ -86,7 +89,7 @@ public sealed class GamepadInput
             return;
         }
         m_rumbleSeconds -= seconds;
-        if (m_rumbleSeconds <= 0) RumbleStrength = Vector2.Zero;
+        if (m_rumbleSeconds <= RumbleTolerance) RumbleStrength = Vector2.Zero;
     }
 
     private static bool AxesAtRest(GamePadState state) =>
