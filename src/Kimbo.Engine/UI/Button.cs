@@ -1,4 +1,3 @@
-using Kimbo.Engine.Tweening;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Engine.UI;
@@ -16,8 +15,8 @@ public class Button : Selectable, IPointerClickHandler
     public const float DefaultPressSeconds = 0.08f;
 
     private Vector2 m_restScale = Vector2.One;
-    private ValueTween<Vector2>? m_pressTween;
-    private bool m_shrunk;
+    private float m_press;
+    private bool m_animating;
 
     /// <summary>Plays a sound by name for every button (the game sets this to its sound service).</summary>
     public static Action<string>? SoundPlayer { get; set; }
@@ -49,34 +48,29 @@ public class Button : Selectable, IPointerClickHandler
     public override void OnPointerDown(PointerEventData pointer)
     {
         base.OnPointerDown(pointer);
-        if (!IsInteractable || PressScale == 1f || m_shrunk) return;
-        if (m_pressTween is not { IsActive: true }) m_restScale = Transform.LocalScale;
-        m_shrunk = true;
-        AnimateScale(m_restScale * PressScale);
+        if (!IsPressed || PressScale == 1f) return;
+        if (!m_animating) m_restScale = Transform.LocalScale;
+        m_animating = true;
     }
 
     /// <inheritdoc />
-    public override void OnPointerUp(PointerEventData pointer)
+    protected internal override void LateUpdate()
     {
-        base.OnPointerUp(pointer);
-        if (!m_shrunk || IsPressed) return;
-        m_shrunk = false;
-        AnimateScale(m_restScale);
+        base.LateUpdate();
+        if (!m_animating) return;
+        float step = PressSeconds > 0f ? Time.UnscaledDeltaTime / PressSeconds : 1f;
+        m_press = Math.Clamp(m_press + (IsPressed ? step : -step), 0f, 1f);
+        float eased = 1f - (1f - m_press) * (1f - m_press);
+        Transform.LocalScale = m_restScale * (1f + (PressScale - 1f) * eased);
+        if (m_press == 0f && !IsPressed) m_animating = false;
     }
 
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
         base.OnDisable();
-        m_pressTween?.Kill();
-        m_pressTween = null;
-        if (m_shrunk) Transform.LocalScale = m_restScale;
-        m_shrunk = false;
-    }
-
-    private void AnimateScale(Vector2 scale)
-    {
-        m_pressTween?.Kill();
-        m_pressTween = Transform.ScaleTo(scale, PressSeconds).SetUpdate(true).SetEase(Ease.OutQuad);
+        if (m_animating) Transform.LocalScale = m_restScale;
+        m_animating = false;
+        m_press = 0f;
     }
 }
