@@ -62,21 +62,18 @@ public sealed class Image : Graphic
         Rect area = rect.LaidOutRect;
         if (area.Width == 0 || area.Height == 0) return;
         ref readonly Matrix2D matrix = ref rect.LaidOutMatrix;
-        if (Sprite is not { } sprite)
-        {
-            DrawPart(batch, batch.WhitePage, null, matrix, area, new Rect(0, 0, 1, 1), color);
-            return;
-        }
+        Sprite? sprite = Sprite;
+        AtlasPage page = sprite?.Page ?? batch.WhitePage;
         switch (Type)
         {
-            case ImageType.Sliced when sprite.Border.IsSliced:
+            case ImageType.Sliced when sprite is { Border.IsSliced: true }:
                 DrawSliced(batch, sprite, matrix, area, color);
                 break;
             case ImageType.Filled:
-                DrawFilled(batch, sprite, matrix, Fit(area, sprite), color);
+                DrawFilled(batch, page, sprite, matrix, Fit(area, sprite), color);
                 break;
             default:
-                DrawPart(batch, sprite.Page, sprite, matrix, Fit(area, sprite), new Rect(0, 0, 1, 1), color);
+                DrawPart(batch, page, sprite, matrix, Fit(area, sprite), new Rect(0, 0, 1, 1), color);
                 break;
         }
     }
@@ -89,21 +86,21 @@ public sealed class Image : Graphic
         batch.DrawSlicedSprite(sprite, placed, area.Size, color, sprite.PixelsPerUnit / m_pixelsPerUnitMultiplier);
     }
 
-    private void DrawFilled(DrawBatch batch, Sprite sprite, in Matrix2D matrix, Rect area, Color color)
+    private void DrawFilled(DrawBatch batch, AtlasPage page, Sprite? sprite, in Matrix2D matrix, Rect area, Color color)
     {
         if (m_fillAmount <= 0f) return;
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
                 bool fromRight = FillOrigin == FillOrigin.Right;
-                DrawPart(batch, sprite.Page, sprite, matrix, area, new Rect(fromRight ? 1f - m_fillAmount : 0f, 0f, m_fillAmount, 1f), color);
+                DrawPart(batch, page, sprite, matrix, area, new Rect(fromRight ? 1f - m_fillAmount : 0f, 0f, m_fillAmount, 1f), color);
                 break;
             case FillMethod.Vertical:
                 bool fromTop = FillOrigin == FillOrigin.Top;
-                DrawPart(batch, sprite.Page, sprite, matrix, area, new Rect(0f, fromTop ? 1f - m_fillAmount : 0f, 1f, m_fillAmount), color);
+                DrawPart(batch, page, sprite, matrix, area, new Rect(0f, fromTop ? 1f - m_fillAmount : 0f, 1f, m_fillAmount), color);
                 break;
             default:
-                DrawRadial(batch, sprite, matrix, area, color);
+                DrawRadial(batch, page, sprite, matrix, area, color);
                 break;
         }
     }
@@ -121,7 +118,7 @@ public sealed class Image : Graphic
 
     // The sweep is worked out in the unit square [-1, 1]², where the corners sit at 45° steps, and
     // stretched onto the rectangle, so the fill reaches the corners at 1/8, 3/8, 5/8 and 7/8.
-    private void DrawRadial(DrawBatch batch, Sprite sprite, in Matrix2D matrix, Rect area, Color color)
+    private void DrawRadial(DrawBatch batch, AtlasPage page, Sprite? sprite, in Matrix2D matrix, Rect area, Color color)
     {
         float start = FillOrigin switch { FillOrigin.Top => 0f, FillOrigin.Right => 90f, FillOrigin.Bottom => 180f, _ => 270f };
         float direction = FillClockwise ? 1f : -1f;
@@ -138,14 +135,14 @@ public sealed class Image : Graphic
             m_radialIndices[indexCount++] = (short)i;
             m_radialIndices[indexCount++] = (short)(i + 1);
         }
-        batch.DrawMesh(sprite.Page, matrix, m_radialVertices.AsSpan(0, count), m_radialIndices.AsSpan(0, indexCount), Color.White);
+        batch.DrawMesh(page, matrix, m_radialVertices.AsSpan(0, count), m_radialIndices.AsSpan(0, indexCount), Color.White);
     }
 
-    private void AddRadialPoint(Sprite sprite, Rect area, Vector2 square, Color color, ref int count)
+    private void AddRadialPoint(Sprite? sprite, Rect area, Vector2 square, Color color, ref int count)
     {
         Vector2 normalized = (square + Vector2.One) * 0.5f;
         Vector2 local = area.PointAt(normalized);
-        m_radialVertices[count++] = new VertexPositionColorTexture(new Vector3(local, 0f), color, sprite.RegionToUv(normalized));
+        m_radialVertices[count++] = new VertexPositionColorTexture(new Vector3(local, 0f), color, sprite?.RegionToUv(normalized) ?? normalized);
     }
 
     /// <summary>Where a ray from the centre at <paramref name="degrees"/> (clockwise from up) meets the square's edge.</summary>
@@ -156,9 +153,9 @@ public sealed class Image : Graphic
         return new Vector2(sin, cos) / reach;
     }
 
-    private Rect Fit(Rect area, Sprite sprite)
+    private Rect Fit(Rect area, Sprite? sprite)
     {
-        if (!PreserveAspect) return area;
+        if (!PreserveAspect || sprite is null) return area;
         float spriteAspect = (float)sprite.Source.Width / sprite.Source.Height;
         float areaAspect = area.Width / area.Height;
         if (areaAspect > spriteAspect)
