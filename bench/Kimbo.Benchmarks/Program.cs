@@ -1,5 +1,10 @@
-using System.Reflection;
 using BenchmarkDotNet.Running;
 
-// The game's own Program is visible here too, so this assembly is named directly.
-BenchmarkSwitcher.FromAssembly(Assembly.GetExecutingAssembly()).Run(args);
+namespace Kimbo.Benchmarks;
+
+/// <summary>Runs the benchmarks picked on the command line (for example --filter *Sprite*).</summary>
+public static class Program
+{
+    /// <summary>Entry point.</summary>
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}

@@ -55,7 +55,7 @@ public sealed class Camera : Component
     public float ViewRotation => Transform.Rotation + ShakeRotation;
 
     /// <summary>Where the game area is on the window (from the scene's render system; 1280×720 without one).</summary>
-    public ScreenViewport Screen => System?.Screen ?? ScreenViewport.Default;
+    public ScreenViewport Screen => RenderSystemOrNull?.Screen ?? ScreenViewport.Default;
 
     /// <summary>Width over height of the view.</summary>
     public float Aspect => Screen.AspectRatio;
@@ -142,7 +142,7 @@ public sealed class Camera : Component
         m_system?.RemoveCamera(this);
     }
 
-    private RenderSystem? System => m_system ?? GameObject?.Scene?.GetSystem<RenderSystem>();
+    private RenderSystem? RenderSystemOrNull => m_system ?? GameObject?.Scene?.GetSystem<RenderSystem>();
 
     private static Vector2 Rotate(Vector2 v, float degrees)
     {

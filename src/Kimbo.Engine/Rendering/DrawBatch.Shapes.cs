@@ -9,6 +9,24 @@ public sealed partial class DrawBatch
     private const int MaxCurveSegments = 64;
 
     private readonly Triangulator m_triangulator = new();
+    private Sprite? m_solidSprite;
+    private Vector2 m_solidUv;
+
+    /// <summary>
+    /// An opaque white sprite whose centre flat-colour shapes sample, so shapes batch with the sprites of
+    /// its page; null uses a white pixel of its own (one more draw call between sprites and shapes).
+    /// </summary>
+    public Sprite? SolidSprite
+    {
+        get => m_solidSprite;
+        set
+        {
+            m_solidSprite = value;
+            m_solidUv = value?.RegionToUv(new Vector2(0.5f)) ?? Vector2.Zero;
+        }
+    }
+
+    private AtlasPage SolidPage => m_solidSprite?.Page ?? WhitePage;
 
     /// <summary>Fills a simple polygon (concave allowed) given in world units with flat colour.</summary>
     public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color)
@@ -22,8 +40,8 @@ public sealed partial class DrawBatch
     public void DrawTriangles(ReadOnlySpan<Vector2> points, ReadOnlySpan<short> indices, Color color)
     {
         Color premultiplied = ColorMath.Premultiply(color);
-        int first = Reserve(WhitePage, WhitePage.Texture, points.Length, indices.Length);
-        for (int i = 0; i < points.Length; i++) PushVertex(points[i], Vector2.Zero, premultiplied);
+        int first = Reserve(SolidPage, SolidPage.Texture, points.Length, indices.Length);
+        for (int i = 0; i < points.Length; i++) PushVertex(points[i], m_solidUv, premultiplied);
         PushIndices(first, indices);
     }
 
@@ -56,13 +74,13 @@ public sealed partial class DrawBatch
         if (radius <= 0f) return;
         int segments = CurveSegments(radius);
         Color premultiplied = ColorMath.Premultiply(color);
-        int first = Reserve(WhitePage, WhitePage.Texture, segments + 1, segments * 3);
-        PushVertex(center, Vector2.Zero, premultiplied);
+        int first = Reserve(SolidPage, SolidPage.Texture, segments + 1, segments * 3);
+        PushVertex(center, m_solidUv, premultiplied);
         float step = MathHelper.TwoPi / segments;
         for (int i = 0; i < segments; i++)
         {
             (float sin, float cos) = MathF.SinCos(i * step);
-            PushVertex(center + new Vector2(cos * radius, sin * radius), Vector2.Zero, premultiplied);
+            PushVertex(center + new Vector2(cos * radius, sin * radius), m_solidUv, premultiplied);
         }
         for (int i = 0; i < segments; i++) PushTriangle(first, first + 1 + i, first + 1 + (i + 1) % segments);
     }
@@ -74,14 +92,14 @@ public sealed partial class DrawBatch
         float inner = MathF.Max(0f, radius - width * 0.5f), outer = radius + width * 0.5f;
         int segments = CurveSegments(outer);
         Color premultiplied = ColorMath.Premultiply(color);
-        int first = Reserve(WhitePage, WhitePage.Texture, segments * 2, segments * 6);
+        int first = Reserve(SolidPage, SolidPage.Texture, segments * 2, segments * 6);
         float step = MathHelper.TwoPi / segments;
         for (int i = 0; i < segments; i++)
         {
             (float sin, float cos) = MathF.SinCos(i * step);
             var direction = new Vector2(cos, sin);
-            PushVertex(center + direction * inner, Vector2.Zero, premultiplied);
-            PushVertex(center + direction * outer, Vector2.Zero, premultiplied);
+            PushVertex(center + direction * inner, m_solidUv, premultiplied);
+            PushVertex(center + direction * outer, m_solidUv, premultiplied);
         }
         for (int i = 0; i < segments; i++)
         {
@@ -95,7 +113,7 @@ public sealed partial class DrawBatch
     public void FillRectangle(Vector2 min, Vector2 max, Color color)
     {
         Color premultiplied = ColorMath.Premultiply(color);
-        PushQuad(WhitePage, WhitePage.Texture, min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, premultiplied);
+        PushQuad(SolidPage, SolidPage.Texture, min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y), m_solidUv, m_solidUv, m_solidUv, m_solidUv, premultiplied);
     }
 
     /// <summary>How many straight pieces make a smooth circle of this radius at the current zoom.</summary>
@@ -111,6 +129,6 @@ public sealed partial class DrawBatch
         float length = along.Length();
         if (length <= 1e-6f) return;
         var normal = new Vector2(-along.Y, along.X) * (halfWidth / length);
-        PushQuad(WhitePage, WhitePage.Texture, from - normal, to - normal, to + normal, from + normal, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, ColorMath.Premultiply(color));
+        PushQuad(SolidPage, SolidPage.Texture, from - normal, to - normal, to + normal, from + normal, m_solidUv, m_solidUv, m_solidUv, m_solidUv, ColorMath.Premultiply(color));
     }
 }

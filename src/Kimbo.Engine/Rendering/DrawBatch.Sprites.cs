@@ -101,7 +101,16 @@ public sealed partial class DrawBatch
     public void DrawMesh(AtlasPage page, in Matrix2D world, ReadOnlySpan<VertexPositionColorTexture> localVertices, ReadOnlySpan<short> indices, Color tint)
     {
         ArgumentNullException.ThrowIfNull(page);
-        int first = Reserve(page, page.Texture, localVertices.Length, indices.Length);
+        DrawMesh(page, page.Texture, world, localVertices, indices, tint);
+    }
+
+    /// <summary>Draws triangles in local units placed by <paramref name="world"/> with their own texture (null: flat colour).</summary>
+    public void DrawMesh(Texture2D? texture, in Matrix2D world, ReadOnlySpan<VertexPositionColorTexture> localVertices, ReadOnlySpan<short> indices, Color tint) =>
+        DrawMesh((object?)texture ?? WhitePage, texture ?? WhitePage.Texture, world, localVertices, indices, tint);
+
+    private void DrawMesh(object key, Texture2D? texture, in Matrix2D world, ReadOnlySpan<VertexPositionColorTexture> localVertices, ReadOnlySpan<short> indices, Color tint)
+    {
+        int first = Reserve(key, texture, localVertices.Length, indices.Length);
         bool tinted = tint != Color.White;
         for (int i = 0; i < localVertices.Length; i++)
         {

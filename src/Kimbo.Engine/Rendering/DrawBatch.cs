@@ -1,4 +1,3 @@
-using Kimbo.Engine.Core;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -19,6 +18,7 @@ public sealed partial class DrawBatch : IDisposable
     public const int MaxIndices = MaxVertices * 3;
 
     private const float DefaultPixelsPerUnit = 100f;
+    private const int SoftDiscSize = 64;
 
     private readonly GraphicsDevice? m_device;
     private readonly VertexPositionColorTexture[] m_vertices = new VertexPositionColorTexture[MaxVertices];
@@ -26,6 +26,8 @@ public sealed partial class DrawBatch : IDisposable
     private readonly BasicEffect? m_effect;
     private readonly AlphaTestEffect? m_maskEffect;
     private readonly RasterizerState? m_rasterizer;
+    private readonly RasterizerState? m_scissorRasterizer;
+    private readonly Dictionary<Sprite, Texture2D> m_repeatTextures = [];
     private int m_vertexCount;
     private int m_indexCount;
     private object? m_key;
@@ -34,6 +36,8 @@ public sealed partial class DrawBatch : IDisposable
     private bool m_maskPass;
     private BlendMode m_blendMode;
     private SpriteMaskInteraction m_maskInteraction;
+    private bool m_textureWrap;
+    private Rectangle? m_clip;
 
     /// <summary>Creates a batch that draws on <paramref name="device"/>, or only counts when it is null.</summary>
     public DrawBatch(GraphicsDevice? device)
@@ -49,6 +53,7 @@ public sealed partial class DrawBatch : IDisposable
         m_effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         m_maskEffect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater };
         m_rasterizer = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = false };
+        m_scissorRasterizer = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
     }
 
     /// <summary>The device drawn on; null headless.</summary>
@@ -108,6 +113,50 @@ public sealed partial class DrawBatch : IDisposable
         }
     }
 
+    /// <summary>Whether texture coordinates outside 0–1 repeat the texture (for repeat textures); changing it ends the current batch.</summary>
+    public bool TextureWrap
+    {
+        get => m_textureWrap;
+        set
+        {
+            if (m_textureWrap == value) return;
+            Flush();
+            m_textureWrap = value;
+        }
+    }
+
+    /// <summary>
+    /// Only pixels inside this rectangle of the current target are drawn (interface scroll areas); null
+    /// draws everywhere. Changing it ends the current batch.
+    /// </summary>
+    public Rectangle? ClipRectangle
+    {
+        get => m_clip;
+        set
+        {
+            if (m_clip == value) return;
+            Flush();
+            m_clip = value;
+        }
+    }
+
+    /// <summary>
+    /// A texture holding only <paramref name="sprite"/>'s region, so it can repeat with <see cref="TextureWrap"/>;
+    /// copied from the page once and kept. Null headless.
+    /// </summary>
+    public Texture2D? GetRepeatTexture(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (m_device is null || sprite.Texture is not { } page) return null;
+        if (m_repeatTextures.TryGetValue(sprite, out Texture2D? texture)) return texture;
+        var pixels = new Color[sprite.Source.Width * sprite.Source.Height];
+        page.GetData(0, sprite.Source, pixels, 0, pixels.Length);
+        texture = new Texture2D(m_device, sprite.Source.Width, sprite.Source.Height, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
+        m_repeatTextures[sprite] = texture;
+        return texture;
+    }
+
     /// <summary>Zeroes the batch and triangle counters.</summary>
     public void ResetStats()
     {
@@ -137,6 +186,8 @@ public sealed partial class DrawBatch : IDisposable
         PixelsPerUnit = pixelsPerUnit;
         m_blendMode = BlendMode.Alpha;
         m_maskInteraction = SpriteMaskInteraction.None;
+        m_textureWrap = false;
+        m_clip = null;
         m_key = null;
         m_texture = null;
     }
@@ -162,6 +213,7 @@ public sealed partial class DrawBatch : IDisposable
         if (m_indexCount == 0) return;
         BatchCount++;
         TriangleCount += m_indexCount / 3;
+        if (Captured is not null) Capture(Captured);
         if (m_device is not null) Submit(m_device);
         m_vertexCount = 0;
         m_indexCount = 0;
@@ -175,6 +227,9 @@ public sealed partial class DrawBatch : IDisposable
         m_effect?.Dispose();
         m_maskEffect?.Dispose();
         m_rasterizer?.Dispose();
+        m_scissorRasterizer?.Dispose();
+        foreach (Texture2D texture in m_repeatTextures.Values) texture.Dispose();
+        m_repeatTextures.Clear();
     }
 
     /// <summary>Vertices waiting for the next flush (tests read the geometry here).</summary>
@@ -182,6 +237,14 @@ public sealed partial class DrawBatch : IDisposable
 
     /// <summary>Indices waiting for the next flush.</summary>
     internal ReadOnlySpan<short> PendingIndices => m_indices.AsSpan(0, m_indexCount);
+
+    /// <summary>When set, every flushed triangle's vertices are copied here (tests look at the geometry sent).</summary>
+    internal List<VertexPositionColorTexture>? Captured { get; set; }
+
+    private void Capture(List<VertexPositionColorTexture> captured)
+    {
+        for (int i = 0; i < m_indexCount; i++) captured.Add(m_vertices[m_indices[i]]);
+    }
 
     /// <summary>Starts writing sprite masks into the stencil: what is drawn until <see cref="EndMaskPass"/> only marks the mask area.</summary>
     internal void BeginMaskPass(float alphaCutoff)
@@ -245,8 +308,9 @@ public sealed partial class DrawBatch : IDisposable
 
     private void Submit(GraphicsDevice device)
     {
-        device.RasterizerState = m_rasterizer;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.RasterizerState = m_clip is null ? m_rasterizer : m_scissorRasterizer;
+        if (m_clip is { } clip) device.ScissorRectangle = clip;
+        device.SamplerStates[0] = m_textureWrap ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         Texture2D texture = m_texture ?? WhitePage.Texture!;
         Effect effect;
         if (m_maskPass)
@@ -277,8 +341,6 @@ public sealed partial class DrawBatch : IDisposable
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_vertices, 0, m_vertexCount, m_indices, 0, m_indexCount / 3);
         }
     }
-
-    private const int SoftDiscSize = 64;
 
     private static Texture2D CreateSoftDisc(GraphicsDevice device)
     {

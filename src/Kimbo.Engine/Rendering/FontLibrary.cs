@@ -49,6 +49,8 @@ public sealed class FontLibrary : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(fontData);
         if (m_fonts.ContainsKey(name)) throw new ArgumentException($"font \"{name}\" is already in the library", nameof(name));
+        // The rasteriser reads fonts with unchecked pointers: a damaged file must be refused before it gets there.
+        if (!HasFontTables(fontData)) throw new InvalidDataException($"font \"{origin ?? name}\" is not a TrueType or OpenType file");
         var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         try
         {
@@ -80,6 +82,25 @@ public sealed class FontLibrary : IDisposable
         if (m_fonts.TryGetValue(resolved, out FontSystem? system)) return system;
         throw new KeyNotFoundException($"no font \"{resolved}\" (known: {string.Join(", ", m_fonts.Keys)})");
     }
+
+    /// <summary>True when the bytes start like a font file and its table directory stays inside the file.</summary>
+    private static bool HasFontTables(byte[] data)
+    {
+        if (data.Length < 12) return false;
+        uint tag = ReadUInt32(data, 0);
+        if (tag is not (0x00010000 or 0x74727565 or 0x4F54544F)) return false; // 1.0, "true", "OTTO"
+        int tableCount = data[4] << 8 | data[5];
+        if (tableCount == 0 || 12 + tableCount * 16 > data.Length) return false;
+        for (int i = 0; i < tableCount; i++)
+        {
+            int record = 12 + i * 16;
+            long end = (long)ReadUInt32(data, record + 8) + ReadUInt32(data, record + 12);
+            if (end > data.Length) return false;
+        }
+        return true;
+    }
+
+    private static uint ReadUInt32(byte[] data, int offset) => (uint)(data[offset] << 24 | data[offset + 1] << 16 | data[offset + 2] << 8 | data[offset + 3]);
 
     /// <summary>Releases the glyph textures.</summary>
     public void Dispose()

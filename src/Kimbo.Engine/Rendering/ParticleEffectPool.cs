@@ -31,6 +31,12 @@ public sealed class ParticleEffectPool
         for (int i = 0; i < prewarm; i++) m_free.Push(Create());
     }
 
+    /// <summary>Sorting layer given to each copy as it is played.</summary>
+    public string SortingLayer { get; set; } = SortingLayers.Default;
+
+    /// <summary>Order in layer given to each copy as it is played.</summary>
+    public int OrderInLayer { get; set; }
+
     /// <summary>Copies made so far.</summary>
     public int CreatedCount { get; private set; }
 
@@ -44,6 +50,8 @@ public sealed class ParticleEffectPool
         Transform transform = emitter.Transform;
         if (transform.Parent != parent) transform.SetParent(parent, worldPositionStays: false);
         transform.Position = position;
+        emitter.SortingLayer = SortingLayer;
+        emitter.OrderInLayer = OrderInLayer;
         emitter.GameObject.SetActive(true);
         emitter.Clear();
         emitter.Play();

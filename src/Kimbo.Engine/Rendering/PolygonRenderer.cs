@@ -4,9 +4,11 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Kimbo.Engine.Rendering;
 
 /// <summary>
-/// A filled polygon in its object's local space (concave allowed): flat colour or a sprite tiled over
-/// it at a world size, and an outline of a given width with rounded joins. Terrain is drawn with it.
-/// The fill mesh is built once and rebuilt only when the outline or fill settings change.
+/// A filled polygon in its object's local space (concave allowed): flat colour or a sprite repeated over
+/// it, and an outline of a given width with rounded joins. Terrain is drawn with it. The fill pattern is
+/// laid in world space by default (repeat size and offset in world units, so neighbouring pieces line
+/// up), or fixed to the object. The triangulation is kept until the outline or fill settings change;
+/// a fill sprite is drawn from a repeatable copy of its region.
 /// </summary>
 public sealed class PolygonRenderer : Renderer
 {
@@ -14,6 +16,7 @@ public sealed class PolygonRenderer : Renderer
     private Vector2[] m_points = [];
     private Vector2[] m_worldPoints = [];
     private VertexPositionColorTexture[] m_mesh = [];
+    private VertexPositionColorTexture[] m_worldMesh = [];
     private short[] m_meshIndices = [];
     private int m_meshVertexCount;
     private int m_meshIndexCount;
@@ -43,11 +46,14 @@ public sealed class PolygonRenderer : Renderer
     /// <summary>A sprite repeated over the fill; null fills with colour only.</summary>
     public Sprite? FillSprite { get => m_fillSprite; set { m_fillSprite = value; m_meshDirty = true; } }
 
-    /// <summary>Local size of one repeat of the fill sprite; zero uses the sprite's own size.</summary>
+    /// <summary>Size of one repeat of the fill sprite (world units, or local with <see cref="FillInWorldSpace"/> off); zero uses the sprite's own size.</summary>
     public Vector2 FillTileSize { get => m_fillTileSize; set { m_fillTileSize = value; m_meshDirty = true; } }
 
-    /// <summary>Shifts the fill pattern, local units.</summary>
+    /// <summary>Shifts the fill pattern (same units as <see cref="FillTileSize"/>).</summary>
     public Vector2 FillOffset { get => m_fillOffset; set { m_fillOffset = value; m_meshDirty = true; } }
+
+    /// <summary>Lay the fill pattern in world space (true) or fix it to the object so it moves and scales with it.</summary>
+    public bool FillInWorldSpace { get; set; } = true;
 
     /// <summary>Outline thickness in world units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
@@ -105,19 +111,39 @@ public sealed class PolygonRenderer : Renderer
     {
         BuildMesh();
         if (m_meshIndexCount == 0) return;
-        AtlasPage page = m_fillSprite?.Page ?? batch.WhitePage;
-        int chunk = DrawBatch.MaxVertices / 3 * 3;
-        if (m_meshVertexCount <= DrawBatch.MaxVertices)
+        ReadOnlySpan<VertexPositionColorTexture> vertices = m_mesh.AsSpan(0, m_meshVertexCount);
+        ReadOnlySpan<short> indices = m_meshIndices.AsSpan(0, m_meshIndexCount);
+        if (m_fillSprite is null)
         {
-            batch.DrawMesh(page, world, m_mesh.AsSpan(0, m_meshVertexCount), m_meshIndices.AsSpan(0, m_meshIndexCount), Color);
+            for (int i = 0; i < m_points.Length; i++) m_worldPoints[i] = world.TransformPoint(m_points[i]);
+            batch.DrawTriangles(m_worldPoints, indices, ColorMath.Multiply(m_fillColor, Color));
             return;
         }
-        // A very large tiled fill is stored as separate triangles, so it can be sent in pieces.
-        for (int start = 0; start < m_meshVertexCount; start += chunk)
+        Texture2D? repeat = batch.GetRepeatTexture(m_fillSprite);
+        batch.TextureWrap = true;
+        if (FillInWorldSpace)
         {
-            int count = Math.Min(chunk, m_meshVertexCount - start);
-            batch.DrawMesh(page, world, m_mesh.AsSpan(start, count), m_meshIndices.AsSpan(0, count), Color);
+            ReadOnlySpan<VertexPositionColorTexture> placed = PlaceInWorld(world, vertices, TileSize(m_fillSprite));
+            if (repeat is null) batch.DrawMesh(m_fillSprite.Page, placed, indices);
+            else batch.DrawMesh(repeat, placed, indices);
         }
+        else if (repeat is null) batch.DrawMesh(m_fillSprite.Page, world, vertices, indices, Color);
+        else batch.DrawMesh(repeat, world, vertices, indices, Color);
+        batch.TextureWrap = false;
+    }
+
+    /// <summary>The fill vertices in world space with the pattern's coordinates taken from their world positions.</summary>
+    private ReadOnlySpan<VertexPositionColorTexture> PlaceInWorld(in Kimbo.Engine.Core.Matrix2D world, ReadOnlySpan<VertexPositionColorTexture> vertices, Vector2 tile)
+    {
+        if (m_worldMesh.Length < vertices.Length) m_worldMesh = new VertexPositionColorTexture[vertices.Length];
+        Color color = ColorMath.Multiply(m_fillColor, Color);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            Vector2 position = world.TransformPoint(new Vector2(vertices[i].Position.X, vertices[i].Position.Y));
+            Vector2 pattern = position - m_fillOffset;
+            m_worldMesh[i] = new VertexPositionColorTexture(new Vector3(position, 0f), color, new Vector2(pattern.X / tile.X, -pattern.Y / tile.Y));
+        }
+        return m_worldMesh.AsSpan(0, vertices.Length);
     }
 
     private void BuildMesh()
@@ -128,14 +154,14 @@ public sealed class PolygonRenderer : Renderer
         m_meshIndexCount = 0;
         ReadOnlySpan<short> triangles = m_triangulator.Triangulate(m_points);
         if (triangles.Length == 0) return;
-        if (m_fillSprite is null) BuildFlatMesh(triangles);
-        else PolygonTiling.Build(m_points, triangles, m_fillSprite, TileSize(m_fillSprite), m_fillOffset, m_fillColor, ref m_mesh, ref m_meshIndices, out m_meshVertexCount, out m_meshIndexCount);
-    }
-
-    private void BuildFlatMesh(ReadOnlySpan<short> triangles)
-    {
+        Vector2 tile = m_fillSprite is null ? Vector2.One : TileSize(m_fillSprite);
         m_mesh = new VertexPositionColorTexture[m_points.Length];
-        for (int i = 0; i < m_points.Length; i++) m_mesh[i] = new VertexPositionColorTexture(new Vector3(m_points[i], 0f), m_fillColor, Vector2.Zero);
+        for (int i = 0; i < m_points.Length; i++)
+        {
+            // The repeat texture's rows run down, so v grows as y falls.
+            Vector2 p = m_points[i] - m_fillOffset;
+            m_mesh[i] = new VertexPositionColorTexture(new Vector3(m_points[i], 0f), m_fillColor, new Vector2(p.X / tile.X, -p.Y / tile.Y));
+        }
         m_meshIndices = triangles.ToArray();
         m_meshVertexCount = m_points.Length;
         m_meshIndexCount = triangles.Length;

@@ -22,6 +22,7 @@ public sealed class RenderModule : IHostModule
     private SpriteBatch? m_spriteBatch;
     private RenderTarget2D? m_target;
     private OverlayContext? m_overlayContext;
+    private Sprite? m_solidSprite;
 
     /// <summary>Creates the module; <paramref name="multiSampleCount"/> 0 turns anti-aliasing off.</summary>
     public RenderModule(int multiSampleCount = DefaultMultiSampleCount)
@@ -35,6 +36,17 @@ public sealed class RenderModule : IHostModule
 
     /// <summary>The batch everything is drawn with; null headless.</summary>
     public DrawBatch? Batch => m_batch;
+
+    /// <summary>An opaque white atlas sprite flat shapes sample, so they batch with that page (see <see cref="DrawBatch.SolidSprite"/>).</summary>
+    public Sprite? SolidSprite
+    {
+        get => m_solidSprite;
+        set
+        {
+            m_solidSprite = value;
+            if (m_batch is not null) m_batch.SolidSprite = value;
+        }
+    }
 
     /// <summary>Draw calls of the last frame (cameras and overlays).</summary>
     public int LastFrameBatchCount { get; private set; }
@@ -55,7 +67,7 @@ public sealed class RenderModule : IHostModule
         for (int i = 0; i < m_pendingOverlays.Count; i++) m_system.AddOverlay(m_pendingOverlays[i]);
         m_pendingOverlays.Clear();
         if (context.GraphicsDevice is not { } device) return;
-        m_batch = new DrawBatch(device);
+        m_batch = new DrawBatch(device) { SolidSprite = m_solidSprite };
         m_spriteBatch = new SpriteBatch(device);
         m_overlayContext = new OverlayContext(device, m_spriteBatch, m_batch) { Scene = context.Scene };
     }

@@ -122,6 +122,7 @@ public sealed class RenderSystem : SceneSystem
             Renderer renderer = m_renderers[i];
             if ((cullingMask & (1 << renderer.GameObject.Layer)) == 0) continue;
             batch.BlendMode = BlendMode.Alpha;
+            batch.TextureWrap = false;
             batch.MaskInteraction = renderer.MaskInteraction;
             try
             {

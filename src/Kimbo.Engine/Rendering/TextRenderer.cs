@@ -14,11 +14,14 @@ public sealed class TextRenderer : Renderer
 
     private float m_fontSize = 0.5f;
     private float m_pixelsPerUnit = DefaultPixelsPerUnit;
+    private float m_wrapWidth;
+    private float m_outlineWidth;
+    private Vector2 m_shadowOffset = new(0.02f, -0.02f);
 
     /// <summary>Creates the renderer with an empty text block.</summary>
-    public TextRenderer() => ApplySize();
+    public TextRenderer() => ApplySizes();
 
-    /// <summary>The layout and styling; its pixel sizes are world sizes × <see cref="PixelsPerUnit"/>.</summary>
+    /// <summary>The layout and styling (font library, colours, spacing); its pixel sizes are set from the world sizes here.</summary>
     public TextBlock Block { get; } = new();
 
     /// <summary>The text.</summary>
@@ -35,7 +38,7 @@ public sealed class TextRenderer : Renderer
         {
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, $"font size of \"{GameObject?.Path}\" must be positive");
             m_fontSize = value;
-            ApplySize();
+            ApplySizes();
         }
     }
 
@@ -47,7 +50,7 @@ public sealed class TextRenderer : Renderer
         {
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "pixels per unit must be positive");
             m_pixelsPerUnit = value;
-            ApplySize();
+            ApplySizes();
         }
     }
 
@@ -58,19 +61,19 @@ public sealed class TextRenderer : Renderer
     public VerticalAlignment VerticalAlignment { get => Block.VerticalAlignment; set => Block.VerticalAlignment = value; }
 
     /// <summary>Wrap width in world units (0: no wrapping).</summary>
-    public float WrapWidth { get => Block.WrapWidth / m_pixelsPerUnit; set => Block.WrapWidth = value * m_pixelsPerUnit; }
+    public float WrapWidth { get => m_wrapWidth; set { m_wrapWidth = value; ApplySizes(); } }
 
     /// <summary>Outline colour.</summary>
     public Color OutlineColor { get => Block.OutlineColor; set => Block.OutlineColor = value; }
 
     /// <summary>Outline thickness in world units.</summary>
-    public float OutlineWidth { get => Block.OutlineWidth / m_pixelsPerUnit; set => Block.OutlineWidth = value * m_pixelsPerUnit; }
+    public float OutlineWidth { get => m_outlineWidth; set { m_outlineWidth = value; ApplySizes(); } }
 
     /// <summary>Shadow colour (transparent: no shadow).</summary>
     public Color ShadowColor { get => Block.ShadowColor; set => Block.ShadowColor = value; }
 
     /// <summary>Shadow offset in world units.</summary>
-    public Vector2 ShadowOffset { get => Block.ShadowOffset / m_pixelsPerUnit; set => Block.ShadowOffset = value * m_pixelsPerUnit; }
+    public Vector2 ShadowOffset { get => m_shadowOffset; set { m_shadowOffset = value; ApplySizes(); } }
 
     /// <summary>The laid-out size in world units.</summary>
     public Vector2 Size => Block.Size / m_pixelsPerUnit;
@@ -83,5 +86,12 @@ public sealed class TextRenderer : Renderer
         Block.Draw(batch, textToWorld, Color);
     }
 
-    private void ApplySize() => Block.FontSize = MathF.Max(1f, MathF.Round(m_fontSize * m_pixelsPerUnit));
+    /// <summary>Turns the world sizes into the block's pixel sizes (glyph sizes are whole pixels to share glyph caches).</summary>
+    private void ApplySizes()
+    {
+        Block.FontSize = MathF.Max(1f, MathF.Round(m_fontSize * m_pixelsPerUnit));
+        Block.WrapWidth = m_wrapWidth * m_pixelsPerUnit;
+        Block.OutlineWidth = m_outlineWidth * m_pixelsPerUnit;
+        Block.ShadowOffset = m_shadowOffset * m_pixelsPerUnit;
+    }
 }

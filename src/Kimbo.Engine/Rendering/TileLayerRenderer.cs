@@ -24,6 +24,7 @@ public sealed class TileLayerRenderer : Renderer
 
     private readonly List<(int FirstId, TileSet Set)> m_tileSets = [];
     private uint[] m_cells = [];
+    private Vector2 m_cellSize = Vector2.One;
 
     /// <summary>Columns of the grid.</summary>
     public int Width { get; private set; }
@@ -32,7 +33,15 @@ public sealed class TileLayerRenderer : Renderer
     public int Height { get; private set; }
 
     /// <summary>Size of one cell in local units.</summary>
-    public Vector2 CellSize { get; set; } = Vector2.One;
+    public Vector2 CellSize
+    {
+        get => m_cellSize;
+        set
+        {
+            if (!(value.X > 0f && value.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, $"cells of tile layer \"{GameObject?.Path}\" need a positive size");
+            m_cellSize = value;
+        }
+    }
 
     /// <summary>Layer opacity, 0 to 1, multiplied into the colour's alpha.</summary>
     public float Opacity { get; set; } = 1f;

@@ -5,15 +5,12 @@ namespace Kimbo.Engine.UI;
 
 /// <summary>
 /// Draws the scene's canvases over the cameras' picture, lowest sort order first, each graphic in
-/// hierarchy order. A masked graphic is clipped to its masks' rectangle, which is written into the
-/// stencil before the first graphic that needs it.
+/// hierarchy order. A masked graphic is clipped to its masks' rectangle with a scissor rectangle.
 /// </summary>
 public sealed class CanvasOverlay : IOverlayDrawer
 {
     /// <summary>Where interfaces sit among overlays: above debug views.</summary>
     public const int InterfaceOverlayOrder = 100;
-
-    private const float ClipAlphaCutoff = 0.5f;
 
     private readonly CanvasSystem m_canvases;
 
@@ -33,10 +30,10 @@ public sealed class CanvasOverlay : IOverlayDrawer
         m_canvases.LayoutAll();
         LastGraphicCount = 0;
         IReadOnlyList<Canvas> canvases = m_canvases.Canvases;
-        for (int i = 0; i < canvases.Count; i++) DrawCanvas(context.DrawBatch, canvases[i]);
+        for (int i = 0; i < canvases.Count; i++) DrawCanvas(context.DrawBatch, canvases[i], context.Size);
     }
 
-    private void DrawCanvas(DrawBatch batch, Canvas canvas)
+    private void DrawCanvas(DrawBatch batch, Canvas canvas, Point target)
     {
         Vector2 size = canvas.Size;
         Matrix projection = Matrix.CreateOrthographicOffCenter(0f, size.X, 0f, size.Y, -1f, 1f);
@@ -53,27 +50,27 @@ public sealed class CanvasOverlay : IOverlayDrawer
             {
                 clipping = rect.HasClip;
                 clip = rect.ClipRect;
-                ApplyClip(batch, clipping, clip);
+                batch.ClipRectangle = clipping ? ToTargetPixels(clip, size, target) : null;
             }
             graphic.Draw(batch);
             LastGraphicCount++;
         }
+        batch.ClipRectangle = null;
         batch.End();
-        if (clipping) batch.ClearStencil();
     }
 
-    private static void ApplyClip(DrawBatch batch, bool clipping, Rect clip)
+    // Canvas units (y up) to pixels of the game area's target (y down), rounded to whole pixels.
+    private static Rectangle ToTargetPixels(Rect clip, Vector2 canvasSize, Point target)
     {
-        batch.Flush();
-        if (!clipping)
-        {
-            batch.MaskInteraction = SpriteMaskInteraction.None;
-            return;
-        }
-        batch.ClearStencil();
-        batch.BeginMaskPass(ClipAlphaCutoff);
-        batch.FillRectangle(clip.Min, clip.Max, Color.White);
-        batch.EndMaskPass();
-        batch.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        float scaleX = target.X / canvasSize.X, scaleY = target.Y / canvasSize.Y;
+        int left = (int)MathF.Round(clip.X * scaleX);
+        int right = (int)MathF.Round(clip.Max.X * scaleX);
+        int top = (int)MathF.Round((canvasSize.Y - clip.Max.Y) * scaleY);
+        int bottom = (int)MathF.Round((canvasSize.Y - clip.Y) * scaleY);
+        left = Math.Clamp(left, 0, target.X);
+        right = Math.Clamp(right, left, target.X);
+        top = Math.Clamp(top, 0, target.Y);
+        bottom = Math.Clamp(bottom, top, target.Y);
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 }
