@@ -106,6 +106,22 @@ public sealed class AudioSystemTests
         }
     }
 
+    [Fact]
+    public void Ogg_clips_are_decoded_to_their_full_length()
+    {
+        byte[] file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "tone.ogg"));
+
+        AudioClip clip = m_audio.Clips.Add("ogg-tone", file, isOgg: true);
+        byte[] pcm = OggDecoder.Decode(file, out int rate, out int channels);
+
+        Assert.Equal(0.3, clip.Duration.TotalSeconds, 2);
+        Assert.Equal((22050, 1), (rate, channels));
+        Assert.Equal(0.3 * rate * 2, pcm.Length, 0.01 * rate);
+        int peak = 0;
+        for (int i = 0; i + 1 < pcm.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(pcm, i)));
+        Assert.InRange(peak / 32768.0, 0.4, 0.6);
+    }
+
     private void Run(float seconds)
     {
         for (float t = 0; t < seconds - 1e-4f; t += Frame) m_scene.Frame(Frame);
