@@ -61,6 +61,7 @@ public sealed class AudioSystem : SceneSystem, IDisposable
 
     private AudioSource Spawn(AudioClip? clip, float volume, bool loop, bool positional, Vector2 position, float maxDistance)
     {
+        if (Scene is null) throw new InvalidOperationException("the audio system plays only once added to a scene (Scene.AddSystem)");
         var player = new GameObject(clip is null ? "sound" : $"sound {clip.Name}");
         player.Transform.LocalPosition = position;
         AudioSource source = player.AddComponent<AudioSource>();

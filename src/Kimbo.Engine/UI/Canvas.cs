@@ -7,7 +7,8 @@ namespace Kimbo.Engine.UI;
 /// The root of a screen-space interface. It fills the letterboxed game area and is measured in canvas
 /// units, so a layout made for <see cref="ReferenceResolution"/> keeps its proportions at any window
 /// size. Children draw in hierarchy order (later siblings on top); canvases with a higher
-/// <see cref="SortOrder"/> draw over, and take pointers before, lower ones.
+/// <see cref="SortOrder"/> draw over, and take pointers before, lower ones. A canvas belongs on a root
+/// object: its transform is placed so that world positions below it are canvas units.
 /// </summary>
 public sealed class Canvas : Component
 {

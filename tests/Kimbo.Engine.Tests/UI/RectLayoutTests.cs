@@ -64,6 +64,19 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
+    public void A_letterboxed_wider_window_keeps_the_canvas_on_the_game_area()
+    {
+        var ui = new UiFixture();
+        ui.Scene.GetSystem<CanvasSystem>()!.SetScreen(new Rectangle(160, 0, 960, 540), new Point(1280, 540));
+
+        Assert.Equal(0.5f, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(1920, 1080), ui.Canvas.Size);
+        AssertNear(new Vector2(160, 540), ui.Canvas.CanvasToScreen(Vector2.Zero));
+        Assert.Equal(new Rectangle(0, 0, 1280, 540), ui.Canvas.SafeArea);
+        Assert.Null(ui.Canvas.Raycast(new Vector2(100, 270)));
+    }
+
+    [Fact]
     public void Moving_the_transform_moves_the_anchored_position_and_a_layout_keeps_it()
     {
         var ui = new UiFixture();
