@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Hosting;
 using Kimbo.Engine.Input;
+using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
 using Microsoft.Xna.Framework;
 
@@ -10,7 +11,8 @@ namespace Kimbo.Benchmarks;
 /// <summary>
 /// One frame of a canvas holding 300 buttons (20 × 15, each an image) while the mouse
 /// hovers and two fingers slide across them, entering and leaving buttons every frame, and a third
-/// finger taps a button: input read, layout, routing and the buttons' press animation.
+/// finger taps a button: input read, layout, routing and the buttons' press animation. A second case
+/// lays the canvas out and builds its geometry into a batch without a device (what a drawn frame adds).
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -22,6 +24,8 @@ public class PointerRoutingBenchmark
 
     private readonly Vector2[] m_path = new Vector2[PathLength];
     private ScriptedInputSource m_input = null!;
+    private Canvas m_canvas = null!;
+    private DrawBatch m_batch = null!;
     private HeadlessHost m_host = null!;
     private int m_frame;
 
@@ -34,8 +38,9 @@ public class PointerRoutingBenchmark
         m_input = new ScriptedInputSource();
         m_host = new HeadlessHost(scene);
         m_host.AddModule(new InputModule(m_input));
-        Canvas canvas = UIObjects.CreateCanvas("canvas");
+        Canvas canvas = m_canvas = UIObjects.CreateCanvas("canvas");
         scene.Add(canvas.GameObject);
+        m_batch = new DrawBatch(null);
         for (int row = 0; row < Rows; row++)
         {
             for (int column = 0; column < Columns; column++)
@@ -64,6 +69,19 @@ public class PointerRoutingBenchmark
         if (i % 20 == 0) m_input.Touch(3, new Vector2(640, 360));
         else if (i % 20 == 10) m_input.Lift(3);
         m_host.Step();
+    }
+
+    /// <summary>Layout and geometry of the whole canvas, as the overlay builds it each drawn frame.</summary>
+    [Benchmark]
+    public int LayoutAndGeometry()
+    {
+        m_canvas.Layout();
+        m_batch.ResetStats();
+        m_batch.Begin(Matrix.Identity, Vector2.Zero, m_canvas.Size);
+        IReadOnlyList<Graphic> graphics = m_canvas.Graphics;
+        for (int i = 0; i < graphics.Count; i++) graphics[i].Draw(m_batch);
+        m_batch.End();
+        return m_batch.TriangleCount;
     }
 
     private static void NoOp() { }

@@ -99,7 +99,7 @@ public sealed class Canvas : Component
         m_graphics.Clear();
         RectTransform root = RectTransform;
         root.Layout(default, Matrix2D.Identity);
-        LayoutNode(root, new NodeState(1f, true, true, false, default), isRoot: true);
+        LayoutNode(root, new NodeState(1f, true, true, false, default));
     }
 
     /// <summary>The top-most graphic under a window point, or null.</summary>
@@ -141,7 +141,7 @@ public sealed class Canvas : Component
         Size = new Vector2(screen.Width, screen.Height) / ScaleFactor;
     }
 
-    private void LayoutNode(RectTransform node, NodeState inherited, bool isRoot)
+    private void LayoutNode(RectTransform node, NodeState inherited)
     {
         NodeState state = inherited;
         Mask? mask = null;
@@ -177,9 +177,10 @@ public sealed class Canvas : Component
             GameObject child = transform.GetChild(i).GameObject;
             if (!child.ActiveSelf) continue;
             RectTransform? childRect = child.GetComponent<RectTransform>();
-            if (childRect is null || (childRect.DrivingCanvas is not null && !isRoot)) continue;
+            // A canvas further down lays itself out and draws on its own.
+            if (childRect is null || childRect.DrivingCanvas is not null) continue;
             childRect.Layout(node.LaidOutRect, node.LaidOutMatrix);
-            LayoutNode(childRect, state, isRoot: false);
+            LayoutNode(childRect, state);
         }
     }
 
