@@ -91,12 +91,15 @@ public sealed class RenderSystem : SceneSystem
     /// <summary>Finds the active renderers and masks and sorts the renderers into draw order.</summary>
     internal void CollectRenderers()
     {
+        int previousCount = m_rendererCount;
         m_rendererCount = 0;
         m_hierarchyIndex = 0;
         m_masks.Clear();
         IReadOnlyList<GameObject> roots = Scene.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
         Array.Sort(m_keys, m_renderers, 0, m_rendererCount);
+        // Drop last frame's extra entries so destroyed renderers are not kept alive.
+        if (previousCount > m_rendererCount) Array.Clear(m_renderers, m_rendererCount, previousCount - m_rendererCount);
     }
 
     /// <summary>The renderers of the last collection in draw order.</summary>
@@ -123,6 +126,7 @@ public sealed class RenderSystem : SceneSystem
             if ((cullingMask & (1 << renderer.GameObject.Layer)) == 0) continue;
             batch.BlendMode = BlendMode.Alpha;
             batch.TextureWrap = false;
+            batch.ClipRectangle = null;
             batch.MaskInteraction = renderer.MaskInteraction;
             try
             {
