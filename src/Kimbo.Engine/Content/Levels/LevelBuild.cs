@@ -136,17 +136,11 @@ internal sealed class LevelBuild
     private string? TileSprite(uint gid)
     {
         uint id = gid & ~TiledMap.FlagMask;
-        if (m_tileSprites.TryGetValue(id, out string? cached)) return cached;
-        string? sprite = null;
-        if (m_map.TilesetOf(id) is { } tileset)
+        if (!m_tileSprites.TryGetValue(id, out string? sprite))
         {
-            int local = (int)(id - tileset.FirstGid);
-            tileset.Tiles.TryGetValue(local, out TiledTile? tile);
-            if (tile is not null && FindProperty(tile.Properties, "sprite") is { Value: string named }) sprite = named;
-            else if (tile is not null && tile.Image.Length > 0) sprite = Path.GetFileNameWithoutExtension(tile.Image);
-            else if (tileset.Image.Length > 0 && (tileset.TileCount == 0 || local < tileset.TileCount)) sprite = $"{tileset.Name}-{local}";
+            sprite = MapSprites.SpriteOf(m_map, id);
+            m_tileSprites[id] = sprite;
         }
-        m_tileSprites[id] = sprite;
         return sprite;
     }
 
