@@ -43,6 +43,21 @@ public sealed class LevelBuilder
         return new LevelBuild(m_options, map).Run(TemplateName(levelName));
     }
 
+    /// <summary>Gives each collider layer name that no object layer has yet the first unnamed layer from 8 on (tools and checks; the game names its own).</summary>
+    public static void NameColliderLayers()
+    {
+        foreach (string name in ColliderLayers)
+        {
+            if (Layers.IndexOf(name) >= 0) continue;
+            for (int index = 8; index < Layers.Count; index++)
+            {
+                if (Layers.NameOf(index).Length > 0) continue;
+                Layers.SetName(index, name);
+                break;
+            }
+        }
+    }
+
     /// <summary>True when <paramref name="layerName"/> is one of the <see cref="ColliderLayers"/>.</summary>
     public static bool IsColliderLayer(string layerName)
     {
