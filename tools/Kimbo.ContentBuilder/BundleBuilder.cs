@@ -177,6 +177,7 @@ public static class BundleBuilder
 
     private static void WriteUnpacked(string folder, Dictionary<string, byte[]> assets)
     {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         foreach ((string name, byte[] bytes) in assets)
         {
             string path = Path.Combine(folder, name);

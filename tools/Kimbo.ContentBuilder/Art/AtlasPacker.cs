@@ -1,7 +1,7 @@
 namespace Kimbo.ContentBuilder.Art;
 
 /// <summary>
-/// Packs sprites onto power-of-two pages with shelf packing (tallest first). Each sprite keeps
+/// Packs sprites onto power-of-two pages with skyline bottom-left packing (tallest first). Each sprite keeps
 /// <see cref="Padding"/> pixels around it, which the page writer fills by extending (or, for repeating fills, wrapping) its edges.
 /// </summary>
 internal static class AtlasPacker
@@ -54,22 +54,53 @@ internal static class AtlasPacker
     private static List<SpriteImage> Fill(List<SpriteImage> sprites, int width, int height, int page, List<PackedSprite>? placed)
     {
         var taken = new List<SpriteImage>();
-        int x = 0, y = 0, shelf = 0;
+        var skyline = new List<(int X, int Y, int Width)> { (0, 0, width) };
         foreach (SpriteImage sprite in sprites)
         {
             int w = sprite.Bitmap.Width + 2 * Padding, h = sprite.Bitmap.Height + 2 * Padding;
-            if (x + w > width)
+            int best = -1, bestX = 0, bestY = int.MaxValue;
+            for (int i = 0; i < skyline.Count; i++)
             {
-                x = 0;
-                y += shelf;
-                shelf = 0;
+                int x = skyline[i].X;
+                if (x + w > width) break;
+                int y = 0;
+                for (int j = i; j < skyline.Count && skyline[j].X < x + w; j++) y = Math.Max(y, skyline[j].Y);
+                if (y + h <= height && y < bestY)
+                {
+                    best = i;
+                    bestX = x;
+                    bestY = y;
+                }
             }
-            if (x + w > width || y + h > height) continue;
-            placed?.Add(new PackedSprite(sprite, page, x + Padding, y + Padding));
+            if (best < 0) continue;
+            placed?.Add(new PackedSprite(sprite, page, bestX + Padding, bestY + Padding));
             taken.Add(sprite);
-            x += w;
-            shelf = Math.Max(shelf, h);
+            Raise(skyline, bestX, w, bestY + h);
         }
         return taken;
+    }
+
+    private static void Raise(List<(int X, int Y, int Width)> skyline, int x, int w, int top)
+    {
+        var next = new List<(int X, int Y, int Width)>();
+        foreach ((int sx, int sy, int sw) in skyline)
+        {
+            int end = sx + sw;
+            if (end <= x || sx >= x + w)
+            {
+                next.Add((sx, sy, sw));
+                continue;
+            }
+            if (sx < x) next.Add((sx, sy, x - sx));
+            if (end > x + w) next.Add((x + w, sy, end - x - w));
+        }
+        next.Add((x, top, w));
+        next.Sort(static (a, b) => a.X.CompareTo(b.X));
+        skyline.Clear();
+        foreach ((int X, int Y, int Width) segment in next)
+        {
+            if (skyline.Count > 0 && skyline[^1].Y == segment.Y) skyline[^1] = (skyline[^1].X, segment.Y, skyline[^1].Width + segment.Width);
+            else skyline.Add(segment);
+        }
     }
 }

@@ -36,7 +36,7 @@ internal static class AtlasWriter
             };
             if (sprite.Image.Border is { } border) entry["border"] = new JsonArray(border[0], border[1], border[2], border[3]);
             if (sprite.Image.PixelsPerUnit is { } ppu) entry["pixelsPerUnit"] = ppu;
-            if (sprite.Image.Wrap) entry["wrap"] = true;
+            if (sprite.Image.WrapX) entry["wrap"] = sprite.Image.WrapY ? "xy" : "x";
             sprites[sprite.Image.Name] = entry;
         }
         var index = new JsonObject { ["pixelsPerUnit"] = PixelsPerUnit, ["pages"] = pageNames, ["sprites"] = sprites };
@@ -66,10 +66,10 @@ internal static class AtlasWriter
         Span<byte> to = page.GetPixelSpan();
         for (int y = -pad; y < h + pad; y++)
         {
-            int sy = SourceIndex(y, h, sprite.Image.Wrap);
+            int sy = SourceIndex(y, h, sprite.Image.WrapY);
             for (int x = -pad; x < w + pad; x++)
             {
-                int sx = SourceIndex(x, w, sprite.Image.Wrap);
+                int sx = SourceIndex(x, w, sprite.Image.WrapX);
                 from.Slice(sy * source.RowBytes + sx * 4, 4).CopyTo(to.Slice((sprite.Y + y) * page.RowBytes + (sprite.X + x) * 4, 4));
             }
         }

@@ -23,8 +23,11 @@ internal sealed class SpriteImage : IDisposable
     /// <summary>Pixels per world unit when it differs from the atlas', else null.</summary>
     public float? PixelsPerUnit { get; init; }
 
-    /// <summary>True when the sprite is drawn repeated (fill textures): its padding repeats its opposite edge instead of extending it.</summary>
-    public bool Wrap { get; init; }
+    /// <summary>True when the sprite is drawn repeated side by side (fills, strips, parallax): its side padding repeats the opposite edge.</summary>
+    public bool WrapX { get; init; }
+
+    /// <summary>True when the sprite is also drawn repeated upwards (ground fills): its top and bottom padding repeat the opposite edge.</summary>
+    public bool WrapY { get; init; }
 
     /// <inheritdoc />
     public void Dispose() => Bitmap.Dispose();

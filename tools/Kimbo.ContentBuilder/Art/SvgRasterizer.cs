@@ -9,7 +9,7 @@ namespace Kimbo.ContentBuilder.Art;
 /// Draws one SVG at its own size (1 SVG unit = 1 pixel) and trims the transparent margin. The root element may carry
 /// <c>data-pivot="x y"</c> (normalised, y up, default 0.5 0.5, measured on the untrimmed canvas),
 /// <c>data-border="left bottom right top"</c> (9-slice, pixels; sliced sprites are not trimmed),
-/// <c>data-ppu</c> (pixels per unit), <c>data-trim="false"</c> and <c>data-wrap="true"</c> (repeating fill).
+/// <c>data-ppu</c> (pixels per unit), <c>data-trim="false"</c> and <c>data-wrap="x"</c> or <c>"xy"</c> (drawn repeated along x, or both).
 /// </summary>
 internal static class SvgRasterizer
 {
@@ -72,7 +72,8 @@ internal static class SvgRasterizer
             Pivot = ((pivotX - bounds.Left) / bounds.Width, 1f - (pivotYDown - bounds.Top) / bounds.Height),
             Border = slice,
             PixelsPerUnit = TryNumbers(root, "data-ppu", 1, out float[]? ppu) && ppu is not null ? ppu[0] : null,
-            Wrap = (string?)root.Attribute("data-wrap") == "true",
+            WrapX = (string?)root.Attribute("data-wrap") is "x" or "xy",
+            WrapY = (string?)root.Attribute("data-wrap") is "xy",
         };
     }
 
