@@ -45,7 +45,7 @@ internal static class Drums
                 }
                 break;
             case "hat":
-                voices.Add(new Voice { Wave = Waveform.Noise, Start = start, Length = 0.001, Frequency = 30000, Attack = 0.0005, Release = 0.035, Gain = velocity * 0.22, HighPass = 7000, Seed = seed });
+                voices.Add(new Voice { Wave = Waveform.Noise, Start = start, Length = 0.001, Frequency = 30000, Attack = 0.0005, Release = 0.04, Gain = velocity * 0.32, HighPass = 7000, Seed = seed });
                 break;
             case "openhat":
                 voices.Add(new Voice { Wave = Waveform.Noise, Start = start, Length = 0.001, Frequency = 30000, Attack = 0.001, Release = 0.22, Gain = velocity * 0.18, HighPass = 6500, Seed = seed });

@@ -6,7 +6,7 @@ namespace Kimbo.ContentBuilder.Sounds;
 /// <summary>
 /// Reads sound recipes. An effect lists "voices"; a music loop gives "bpm", "bars" and "tracks" whose "notes" are
 /// tokens NOTE:BEATS ("C5:0.5", "r:1" a rest, "C4+E4+G4:2" a chord, "[A]" a phrase from "phrases") or whose
-/// "drums" give step patterns per drum ("x" hit, "o" soft hit, "." rest).
+/// "drums" give step patterns per drum ("x" hit, "o" soft hit, "." rest). A track's "delay" (beats) shifts it, wrapping round the loop.
 /// </summary>
 internal static class SoundRecipeReader
 {
@@ -16,7 +16,7 @@ internal static class SoundRecipeReader
         "release", "gain", "lowpass", "highpass", "repeat", "every", "transpose", "comment",
     ];
 
-    private static readonly HashSet<string> s_trackKeys = [.. s_voiceKeys, "notes", "drums", "stepsPerBeat", "gate", "name", "octaveShift"];
+    private static readonly HashSet<string> s_trackKeys = [.. s_voiceKeys, "notes", "drums", "stepsPerBeat", "gate", "name", "octaveShift", "delay"];
 
     /// <summary>Parses a recipe; a fault throws <see cref="FormatException"/> naming the item.</summary>
     public static SoundRecipe Read(JsonElement root, int seed)
@@ -75,7 +75,7 @@ internal static class SoundRecipeReader
     private static void AddNotes(JsonElement track, string notes, double beat, double seconds, int seed, List<Voice> voices)
     {
         Voice instrument = ReadVoice(track, new Voice { Seed = seed });
-        double gate = Number(track, "gate", 0.9), time = 0;
+        double gate = Number(track, "gate", 0.9), time = 0, delay = Number(track, "delay", 0) * beat;
         int shift = (int)Number(track, "octaveShift", 0);
         foreach (string token in notes.Split([' ', '\n', '\t', '|'], StringSplitOptions.RemoveEmptyEntries))
         {
@@ -86,7 +86,7 @@ internal static class SoundRecipeReader
             {
                 foreach (string part in pitch.Split('+'))
                 {
-                    voices.Add(instrument with { Start = time, Length = beats * beat * gate, Frequency = Pitch.Parse(part) * Math.Pow(2, shift), Seed = seed++ });
+                    voices.Add(instrument with { Start = (time + delay) % seconds, Length = beats * beat * gate, Frequency = Pitch.Parse(part) * Math.Pow(2, shift), Seed = seed++ });
                 }
             }
             time += beats * beat;

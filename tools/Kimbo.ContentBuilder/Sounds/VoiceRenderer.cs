@@ -33,7 +33,7 @@ internal static class VoiceRenderer
                 }
                 sample = noiseValue;
             }
-            else sample = Oscillate(voice.Wave, phase, voice.Duty);
+            else sample = Oscillate(voice.Wave, phase, voice.Duty, frequency / SampleRate);
             lowState += lowAlpha * (sample - lowState);
             sample = lowState;
             if (highAlpha > 0)
@@ -66,13 +66,29 @@ internal static class VoiceRenderer
         return frequency;
     }
 
-    private static double Oscillate(Waveform wave, double phase, double duty) => wave switch
+    private static double Oscillate(Waveform wave, double phase, double duty, double step) => wave switch
     {
         Waveform.Sine => Math.Sin(2 * Math.PI * phase),
-        Waveform.Square => phase < duty ? 1 : -1,
+        Waveform.Square => (phase < duty ? 1 : -1) + Blep(phase, step) - Blep((phase - duty + 1) % 1, step),
         Waveform.Triangle => phase < 0.5 ? 4 * phase - 1 : 3 - 4 * phase,
-        _ => 2 * phase - 1,
+        _ => 2 * phase - 1 - Blep(phase, step),
     };
+
+    // Rounds off the jumps of square and saw waves over one sample (poly-BLEP) so high notes do not alias into harsh tones.
+    private static double Blep(double t, double step)
+    {
+        if (t < step)
+        {
+            t /= step;
+            return t + t - t * t - 1;
+        }
+        if (t > 1 - step)
+        {
+            t = (t - 1) / step;
+            return t * t + t + t + 1;
+        }
+        return 0;
+    }
 
     private static double Envelope(Voice voice, double t)
     {
