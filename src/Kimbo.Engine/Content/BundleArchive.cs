@@ -1,13 +1,21 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Kimbo.Engine.Content;
 
-/// <summary>The bundle's inner archive: a zip of named assets, written the same way every time for the same input.</summary>
+/// <summary>
+/// The bundle's inner archive: a zip of named assets, written the same way every time for the same input. Its comment
+/// holds "sha256:" and the SHA-256 of everything before the comment, so any change to the archive is found on opening,
+/// including the parts of a zip that readers skip.
+/// </summary>
 public static class BundleArchive
 {
     private const uint EndOfDirectorySignature = 0x06054b50;
     private const int EndOfDirectorySize = 22;
+    private const string DigestPrefix = "sha256:";
+    private const int CommentLength = 7 + 64;
     private static readonly DateTimeOffset s_fixedTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     /// <summary>Zips <paramref name="assets"/> (name → bytes) in ordinal name order; already compressed kinds are stored.</summary>
@@ -27,7 +35,30 @@ public static class BundleArchive
                 output.Write(assets[name]);
             }
         }
-        return memory.ToArray();
+        byte[] archive = memory.ToArray();
+        BinaryPrimitives.WriteUInt16LittleEndian(archive.AsSpan(archive.Length - 2), CommentLength);
+        string comment = DigestPrefix + Convert.ToHexStringLower(SHA256.HashData(archive));
+        return [.. archive, .. Encoding.ASCII.GetBytes(comment)];
+    }
+
+    /// <summary>True when the archive of <paramref name="length"/> bytes at the start of <paramref name="plain"/> carries a matching digest.</summary>
+    public static bool HasValidDigest(ReadOnlySpan<byte> plain, int length)
+    {
+        int commentStart = length - CommentLength;
+        if (commentStart < EndOfDirectorySize || BinaryPrimitives.ReadUInt16LittleEndian(plain[(commentStart - 2)..]) != CommentLength) return false;
+        ReadOnlySpan<byte> comment = plain[commentStart..length];
+        if (!comment[..DigestPrefix.Length].SequenceEqual(Encoding.ASCII.GetBytes(DigestPrefix))) return false;
+        Span<byte> expected = stackalloc byte[32];
+        try
+        {
+            Convert.FromHexString(Encoding.ASCII.GetString(comment[DigestPrefix.Length..]), expected, out _, out int written);
+            if (written != 32) return false;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+        return SHA256.HashData(plain[..commentStart]).AsSpan().SequenceEqual(expected);
     }
 
     /// <summary>

@@ -40,6 +40,10 @@ public sealed class BundleAssetSource : IAssetSource
             throw new ContentBundleException(BundleFault.NotAnArchive,
                 "the decrypted content bundle is not an archive: the key or IV does not match the bundle, or the bundle is damaged");
         }
+        if (!BundleArchive.HasValidDigest(plain, length))
+        {
+            throw new ContentBundleException(BundleFault.Damaged, "the content bundle is damaged (altered after it was built): its checksum does not match");
+        }
         try
         {
             using var stream = new MemoryStream(plain, 0, length, writable: false);
