@@ -160,7 +160,7 @@ internal sealed class LevelBuild
         MapShape shape;
         if (collider)
         {
-            placed = CreateShapeObject(source, $"{layerName}-{source.Id}", origin, rotation, local, size, out shape);
+            placed = CreateShapeObject(source, source.Name.Length > 0 ? source.Name : $"{layerName}-{source.Id}", origin, rotation, local, size, out shape);
             placed.Tag = layerObject.Tag;
             placed.Layer = layerObject.Layer;
             AddColliderShape(source, placed, shape, where);

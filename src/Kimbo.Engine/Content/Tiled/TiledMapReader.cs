@@ -322,7 +322,7 @@ public static class TiledMapReader
             JsonValueKind.String => value.GetString(),
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            JsonValueKind.Number => value.TryGetInt64(out long whole) ? whole : value.GetDouble(),
+            JsonValueKind.Number => value.TryGetInt64(out long whole) ? (object)whole : value.GetDouble(),
             JsonValueKind.Object => ReadClass(value),
             _ => null,
         };
