@@ -48,6 +48,10 @@ public sealed class GameAssetManager : Component
     /// <summary>True while the decrypted bytes are held, between decryption and unpacking.</summary>
     internal bool HoldsDecryptedBytes => m_bundleData is not null;
 
+    /// <summary>What the worker task runs to open the bundle: the built-in one (tests put their own here).</summary>
+    internal Func<GameAssetManager, BundleAssetSource> Opener { get; set; } =
+        static owner => OpenBuiltIn(typeof(GameAssetManager).Assembly, ContentBundleKeys.Key, ContentBundleKeys.Iv, owner);
+
     /// <summary>True while the worker task decrypts and unpacks.</summary>
     public bool IsOpening => m_opening is { IsCompleted: false };
 
@@ -99,7 +103,8 @@ public sealed class GameAssetManager : Component
     {
         yield return null;
         updateEvent?.Invoke(0f);
-        m_opening = Task.Run(() => OpenBuiltIn(typeof(GameAssetManager).Assembly, ContentBundleKeys.Key, ContentBundleKeys.Iv, this));
+        Func<GameAssetManager, BundleAssetSource> opener = Opener;
+        m_opening = Task.Run(() => opener(this));
         yield return new WaitUntil(() => m_opening.IsCompleted);
         if (m_opening.IsFaulted)
         {
