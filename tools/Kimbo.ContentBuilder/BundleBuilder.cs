@@ -27,6 +27,7 @@ public static class BundleBuilder
         foreach (string folder in s_jsonFolders) json += CopyJson(settings.ContentFolder, folder, assets, problems);
         int fonts = CopyFonts(settings.ContentFolder, assets, problems);
         int maps = MapChecker.CheckAndCopy(settings.ContentFolder, sprites, assets, problems);
+        CheckLevelList(assets, problems);
         if (!problems.IsEmpty) return new BuildReport(problems.Lines, "");
 
         byte[] encrypted = BundleCipher.Encrypt(BundleArchive.Pack(assets), settings.Key, settings.Iv);
@@ -165,6 +166,25 @@ public static class BundleBuilder
             assets[relative] = File.ReadAllBytes(file);
         }
         return count;
+    }
+
+    // The game configuration's level list names maps: each must exist.
+    private static void CheckLevelList(Dictionary<string, byte[]> assets, ContentProblems problems)
+    {
+        const string config = "config/game.json";
+        if (!assets.TryGetValue(config, out byte[]? bytes)) return;
+        using JsonDocument document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty("levelsName", out JsonElement names)) return;
+        if (names.ValueKind != JsonValueKind.Array)
+        {
+            problems.Add(config, "\"levelsName\" must be a list of level names");
+            return;
+        }
+        foreach (JsonElement name in names.EnumerateArray())
+        {
+            string level = name.GetString() ?? "";
+            if (!assets.ContainsKey($"levels/level-{level}.tmj")) problems.Add(config, $"the level \"{level}\" of levelsName has no map levels/level-{level}.tmj");
+        }
     }
 
     private static void WriteAtomically(string path, byte[] bytes)

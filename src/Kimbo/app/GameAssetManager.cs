@@ -96,6 +96,23 @@ public sealed class GameAssetManager : Component
         if (api == this) api = null;
     }
 
+    /// <summary>A text asset of the bundle (configuration, JSON), read as UTF-8.</summary>
+    public string ReadText(string name)
+    {
+        BundleAssetSource bundle = m_bundle ?? throw new InvalidOperationException($"the content bundle is not open yet (asked for \"{name}\")");
+        return System.Text.Encoding.UTF8.GetString(bundle.Read(name).Span);
+    }
+
+    /// <summary>
+    /// Registers a "level-NAME" template in <paramref name="templates"/> for every map of the bundle, building colliders with
+    /// <paramref name="colliders"/>; returns the level names.
+    /// </summary>
+    public IReadOnlyList<string> RegisterLevels(TemplateRegistry templates, IMapColliderFactory? colliders)
+    {
+        BundleAssetSource bundle = m_bundle ?? throw new InvalidOperationException("the content bundle is not open yet");
+        return LevelTemplates.Register(bundle, new LevelBuildOptions { Templates = templates, Colliders = colliders });
+    }
+
     /// <summary>One frame later, builds the main scene template at the scene's root.</summary>
     public void OpenMainScene() => StartSequence(OpenMainSceneAfterAFrame());
 

@@ -30,12 +30,13 @@ public sealed class ContentBuilderTests : IDisposable
         Write("art/dot.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="64" height="64" data-pivot="0.5 0"><circle cx="32" cy="40" r="8" fill="#f00"/></svg>""");
         Write("sounds/beep.json", """{"voices":[{"wave":"square","freq":"A5","length":0.1}]}""");
         Write("levels/level-a.tmj", Map.Replace("@LAYERS", "").Replace("@SETS", ""));
+        Write("config/game.json", "{ \"levelsName\": [\"a\"] }");
 
         BuildReport report = Build();
 
         Assert.Empty(report.Problems);
         BundleAssetSource bundle = BundleAssetSource.Open(File.ReadAllBytes(Path.Combine(m_root, "game.bundle")), s_key, s_key);
-        Assert.Equal(["art/atlas-0.png", "art/atlas.json", "levels/level-a.tmj", "sounds/beep.wav"], bundle.Names);
+        Assert.Equal(["art/atlas-0.png", "art/atlas.json", "config/game.json", "levels/level-a.tmj", "sounds/beep.wav"], bundle.Names);
         string index = new StreamReader(bundle.Open("art/atlas.json")).ReadToEnd();
         Assert.Contains("\"border\"", index);
         ContentVerification verified = ContentVerifier.Verify(bundle, new Kimbo.Engine.Content.Levels.LevelBuildOptions { Templates = new() });
@@ -52,7 +53,9 @@ public sealed class ContentBuilderTests : IDisposable
         Write("levels/level-b.tmj", Map.Replace("@LAYERS", """{"type":"tilelayer","name":"floor","width":2,"height":2,"data":[1,0,0,0]}""")
             .Replace("@SETS", """{"firstgid":1,"name":"rocks","tilewidth":64,"tileheight":64,"tilecount":1,"image":"rocks.png"}"""));
         Write("config/game.json", "{ \"levelsName\": [ }");
+        Write("config/store.json", "[]");
         Write("fonts/Round.ttf", "not checked here");
+        Write("rigs/ball.json", "{\"bones\": []}");
 
         BuildReport report = Build();
 
