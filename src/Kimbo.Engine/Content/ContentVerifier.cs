@@ -156,9 +156,10 @@ public static class ContentVerifier
             {
                 problems.Add(exception.Message);
             }
-            catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or KeyNotFoundException or NullReferenceException)
+            catch (Exception exception) when (exception is not OutOfMemoryException)
             {
-                problems.Add($"{asset}: building the level failed: {exception.Message}");
+                // A template's own builder or component failed: report it with the map and go on with the next one.
+                problems.Add($"{asset}: building the level failed: {exception.GetType().Name}: {exception.Message}");
                 scene.Clear();
             }
         }
