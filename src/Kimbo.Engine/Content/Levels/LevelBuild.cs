@@ -13,6 +13,7 @@ internal sealed class LevelBuild
     private readonly TiledMap m_map;
     private readonly List<string> m_problems = [];
     private readonly Dictionary<int, PlacedObject> m_placed = [];
+    private readonly HashSet<int> m_ids = [];
     private readonly List<(GameObject Target, IReadOnlyList<TiledProperty> Properties, string Where)> m_bindings = [];
     private readonly List<(GameObject Target, MapShape Shape, bool Outline)> m_colliders = [];
     private readonly List<(GameObject Target, MapShape Shape)> m_placements = [];
@@ -147,7 +148,7 @@ internal sealed class LevelBuild
     private void PlaceObject(TiledObject source, string layerName, GameObject layerObject, Vector2 offset, bool collider)
     {
         string where = $"{m_map.Asset}: object {source.Id}" + (source.Name.Length > 0 ? $" (\"{source.Name}\")" : "");
-        if (!m_placed.TryAdd(source.Id, null!))
+        if (!m_ids.Add(source.Id))
         {
             m_problems.Add($"{where}: the id {source.Id} is used twice");
             return;
@@ -155,48 +156,49 @@ internal sealed class LevelBuild
         Vector2 origin = ToLevel(source.Position + offset);
         float rotation = -source.Rotation;
         Vector2[] local = LocalPoints(source, out Vector2 size, out Vector2 centre);
-        Vector2[] levelPoints = ToLevelPoints(local, origin, rotation);
-        GameObject placed;
-        MapShape shape;
-        if (collider)
-        {
-            placed = CreateShapeObject(source, source.Name.Length > 0 ? source.Name : $"{layerName}-{source.Id}", origin, rotation, local, size, out shape);
-            placed.Tag = layerObject.Tag;
-            placed.Layer = layerObject.Layer;
-            AddColliderShape(source, placed, shape, where);
-        }
-        else if (source.Class.Length > 0)
-        {
-            if (!m_options.Templates.TryGet(source.Class, out TemplateBuilder builder))
-            {
-                m_problems.Add($"{where}: the class \"{source.Class}\" names no template");
-                return;
-            }
-            placed = builder();
-            placed.Name = source.Name.Length > 0 ? source.Name : source.Class;
-            Vector2 anchor = origin + Rotate(centre, rotation);
-            placed.Transform.LocalPosition = anchor;
-            placed.Transform.LocalRotation = rotation;
-            shape = placed.AddComponent<MapShape>();
-            FillShape(shape, source, RelativeTo(local, centre), size);
-            if (source.Properties.Count > 0) m_bindings.Add((placed, source.Properties, $"{where}, class \"{source.Class}\""));
-            m_placements.Add((placed, shape));
-            m_placed[source.Id] = new PlacedObject(source, placed, anchor, levelPoints);
-            placed.Transform.SetParent(layerObject.Transform, worldPositionStays: false);
-            if (!source.Visible) placed.SetActive(false);
-            return;
-        }
-        else
-        {
-            placed = CreateShapeObject(source, source.Name.Length > 0 ? source.Name : $"object-{source.Id}", origin, rotation, local, size, out shape);
-            for (int i = 0; i < source.Properties.Count; i++)
-            {
-                m_problems.Add($"{where} property \"{source.Properties[i].Name}\": the object has no class, so nothing takes the property");
-            }
-        }
-        m_placed[source.Id] = new PlacedObject(source, placed, origin, levelPoints);
+        GameObject? placed = collider ? PlaceCollider(source, layerName, layerObject, origin, rotation, local, size, where)
+            : source.Class.Length > 0 ? PlaceTemplate(source, origin + Rotate(centre, rotation), rotation, RelativeTo(local, centre), size, where)
+            : PlaceMarker(source, origin, rotation, local, size, where);
+        if (placed is null) return;
+        m_placed[source.Id] = new PlacedObject(source, placed, placed.Transform.LocalPosition, ToLevelPoints(local, origin, rotation));
         placed.Transform.SetParent(layerObject.Transform, worldPositionStays: false);
         if (!source.Visible) placed.SetActive(false);
+    }
+
+    private GameObject PlaceCollider(TiledObject source, string layerName, GameObject layerObject, Vector2 origin, float rotation, Vector2[] local, Vector2 size, string where)
+    {
+        GameObject placed = CreateShapeObject(source, source.Name.Length > 0 ? source.Name : $"{layerName}-{source.Id}", origin, rotation, local, size, out MapShape shape);
+        placed.Tag = layerObject.Tag;
+        placed.Layer = layerObject.Layer;
+        AddColliderShape(source, placed, shape, where);
+        return placed;
+    }
+
+    private GameObject? PlaceTemplate(TiledObject source, Vector2 anchor, float rotation, Vector2[] local, Vector2 size, string where)
+    {
+        if (!m_options.Templates.TryGet(source.Class, out TemplateBuilder builder))
+        {
+            m_problems.Add($"{where}: the class \"{source.Class}\" names no template");
+            return null;
+        }
+        GameObject placed = builder();
+        placed.Name = source.Name.Length > 0 ? source.Name : source.Class;
+        placed.Transform.LocalPosition = anchor;
+        placed.Transform.LocalRotation = rotation;
+        MapShape shape = placed.AddComponent<MapShape>();
+        FillShape(shape, source, local, size);
+        if (source.Properties.Count > 0) m_bindings.Add((placed, source.Properties, $"{where}, class \"{source.Class}\""));
+        m_placements.Add((placed, shape));
+        return placed;
+    }
+
+    private GameObject PlaceMarker(TiledObject source, Vector2 origin, float rotation, Vector2[] local, Vector2 size, string where)
+    {
+        for (int i = 0; i < source.Properties.Count; i++)
+        {
+            m_problems.Add($"{where} property \"{source.Properties[i].Name}\": the object has no class, so nothing takes the property");
+        }
+        return CreateShapeObject(source, source.Name.Length > 0 ? source.Name : $"object-{source.Id}", origin, rotation, local, size, out _);
     }
 
     private GameObject CreateShapeObject(TiledObject source, string name, Vector2 origin, float rotation, Vector2[] local, Vector2 size, out MapShape shape)
