@@ -3,6 +3,7 @@ using System.Text.Json;
 using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Content.Tiled;
 using Kimbo.Engine.Core;
+using StbImageSharp;
 
 namespace Kimbo.Engine.Content;
 
@@ -93,6 +94,16 @@ public static class ContentVerifier
         }
         int width = BinaryPrimitives.ReadInt32BigEndian(header[16..]), height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
         if (!int.IsPow2(width) || !int.IsPow2(height)) problems.Add($"{name}: {width}×{height} is not a power-of-two page");
+        try
+        {
+            using Stream whole = source.Open(name);
+            ImageResult image = ImageResult.FromStream(whole, ColorComponents.RedGreenBlueAlpha);
+            if (image.Width != width || image.Height != height) problems.Add($"{name}: decodes to {image.Width}×{image.Height}, not {width}×{height}");
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or IOException or IndexOutOfRangeException)
+        {
+            problems.Add($"{name}: the PNG cannot be decoded ({exception.Message})");
+        }
         return (width, height);
     }
 
