@@ -172,6 +172,16 @@ public sealed class LevelBuilderTests
     }
 
     [Fact]
+    public void TheEngineStateOfAComponentIsNoDesignerField()
+    {
+        const string json = """{"width":1,"height":1,"tilewidth":64,"tileheight":64,"properties":[{"name":"template","type":"string","value":"level-root"},{"name":"m_enabled","type":"bool","value":false}]}""";
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(json));
+        TiledMap map = TiledMapReader.Read(stream, "levels/level-x.tmj", null);
+        MapLoadException error = Assert.Throws<MapLoadException>(() => new LevelBuilder(new LevelBuildOptions { Templates = Templates() }).Build(map, "x"));
+        Assert.Contains("map property \"m_enabled\": no component of \"level-x\" has a field or property named \"m_enabled\"", Assert.Single(error.Problems));
+    }
+
+    [Fact]
     public void AnUnnamedColliderLayerIsALoadError()
     {
         var options = new LevelBuildOptions { Templates = Templates(), LayerOf = _ => -1 };

@@ -31,11 +31,14 @@ internal sealed class MemberSlot
         else m_property!.SetValue(target, value);
     }
 
-    /// <summary>The field or property <paramref name="name"/> of <paramref name="type"/> or a base type, public or not; null when none.</summary>
+    /// <summary>
+    /// The field or property <paramref name="name"/> of <paramref name="type"/> or a base type, public or not; null when none.
+    /// The engine's own <see cref="Kimbo.Engine.Core.Component"/> state is never a designer field.
+    /// </summary>
     public static MemberSlot? Find(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        for (Type? t = type; t is not null && t != typeof(object) && t != typeof(Kimbo.Engine.Core.Component); t = t.BaseType)
         {
             FieldInfo? field = t.GetField(name, flags);
             if (field is not null && !field.Name.Contains('<')) return new MemberSlot(field, null);
