@@ -151,13 +151,16 @@ public static class ContentVerifier
         foreach (string level in LevelTemplates.LevelNames(source))
         {
             string asset = LevelTemplates.MapAsset(level);
+            var errors = new ErrorCollector();
+            Log.AddSink(errors);
             try
             {
                 TiledMap map = TiledMapReader.Read(source, asset);
                 scene.Add(builder.Build(map, level));
                 scene.Frame(1f / 60f);
                 scene.Clear();
-                maps++;
+                foreach (string line in errors.Lines) problems.Add($"{asset}: the level's first frame logged an error: {line}");
+                if (errors.Lines.Count == 0) maps++;
             }
             catch (MapLoadException exception)
             {
@@ -173,7 +176,21 @@ public static class ContentVerifier
                 problems.Add($"{asset}: building the level failed: {exception.GetType().Name}: {exception.Message}");
                 scene.Clear();
             }
+            finally
+            {
+                Log.RemoveSink(errors);
+            }
         }
         return maps;
+    }
+
+    private sealed class ErrorCollector : ILogSink
+    {
+        public List<string> Lines { get; } = [];
+
+        public void Write(LogLevel level, string line)
+        {
+            if (level >= LogLevel.Error) Lines.Add(line);
+        }
     }
 }
