@@ -3,6 +3,7 @@ using System.Text.Json;
 using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Content.Tiled;
 using Kimbo.Engine.Core;
+using Kimbo.Engine.Physics;
 using StbImageSharp;
 
 namespace Kimbo.Engine.Content;
@@ -13,7 +14,7 @@ namespace Kimbo.Engine.Content;
 /// </summary>
 public static class ContentVerifier
 {
-    /// <summary>Verifies <paramref name="source"/>; maps are built with <paramref name="options"/>' templates and put in a throw-away scene.</summary>
+    /// <summary>Verifies <paramref name="source"/>; maps are built with <paramref name="options"/> and run for one frame in a throw-away scene with physics.</summary>
     public static ContentVerification Verify(IAssetSource source, LevelBuildOptions options)
     {
         ArgumentNullException.ThrowIfNull(source);
@@ -147,6 +148,7 @@ public static class ContentVerifier
     {
         var builder = new LevelBuilder(options);
         var scene = new Scene(options.Templates);
+        PhysicsWorld2D.For(scene);
         int maps = 0;
         foreach (string level in LevelTemplates.LevelNames(source))
         {

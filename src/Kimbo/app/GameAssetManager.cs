@@ -75,7 +75,8 @@ public sealed class GameAssetManager : Component
             return 1;
         }
         LevelBuilder.NameColliderLayers();
-        ContentVerification result = ContentVerifier.Verify(bundle, new LevelBuildOptions { Templates = templates ?? new TemplateRegistry() });
+        var options = new LevelBuildOptions { Templates = templates ?? new TemplateRegistry(), Colliders = new PhysicsMapColliders() };
+        ContentVerification result = ContentVerifier.Verify(bundle, options);
         foreach (string problem in result.Problems) output.WriteLine(problem);
         output.WriteLine(result.Summary);
         return result.IsValid ? 0 : 1;
@@ -103,14 +104,11 @@ public sealed class GameAssetManager : Component
         return System.Text.Encoding.UTF8.GetString(bundle.Read(name).Span);
     }
 
-    /// <summary>
-    /// Registers a "level-NAME" template in <paramref name="templates"/> for every map of the bundle, building colliders with
-    /// <paramref name="colliders"/>; returns the level names.
-    /// </summary>
-    public IReadOnlyList<string> RegisterLevels(TemplateRegistry templates, IMapColliderFactory? colliders)
+    /// <summary>Registers a "level-NAME" template in <paramref name="templates"/> for every map of the bundle, with physics colliders; returns the level names.</summary>
+    public IReadOnlyList<string> RegisterLevels(TemplateRegistry templates)
     {
         BundleAssetSource bundle = m_bundle ?? throw new InvalidOperationException("the content bundle is not open yet");
-        return LevelTemplates.Register(bundle, new LevelBuildOptions { Templates = templates, Colliders = colliders });
+        return LevelTemplates.Register(bundle, new LevelBuildOptions { Templates = templates, Colliders = new PhysicsMapColliders() });
     }
 
     /// <summary>One frame later, builds the main scene template at the scene's root.</summary>

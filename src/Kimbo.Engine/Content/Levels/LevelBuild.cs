@@ -36,11 +36,25 @@ internal sealed class LevelBuild
         for (int i = 0; i < m_bindings.Count; i++) Bind(m_bindings[i].Target, m_bindings[i].Properties, m_bindings[i].Where);
         if (m_problems.Count > 0) throw new MapLoadException(m_map.Asset, m_problems);
         NotifyPlacements();
-        if (m_options.Colliders is { } factory)
-        {
-            for (int i = 0; i < m_colliders.Count; i++) factory.AddCollider(m_colliders[i].Target, m_colliders[i].Shape, m_colliders[i].Outline);
-        }
+        if (m_options.Colliders is { } factory) AddColliders(factory);
+        if (m_problems.Count > 0) throw new MapLoadException(m_map.Asset, m_problems);
         return root;
+    }
+
+    private void AddColliders(IMapColliderFactory factory)
+    {
+        for (int i = 0; i < m_colliders.Count; i++)
+        {
+            (GameObject target, MapShape shape, bool outline) = m_colliders[i];
+            try
+            {
+                factory.AddCollider(target, shape, outline);
+            }
+            catch (ArgumentException exception)
+            {
+                m_problems.Add($"{m_map.Asset}: object {shape.MapId} (\"{target.Name}\"): the collider was refused: {exception.Message}");
+            }
+        }
     }
 
     private float ReadPixelsPerUnit()

@@ -8,7 +8,7 @@ public sealed class LevelBuildOptions
     /// <summary>The templates that map object classes name.</summary>
     public required TemplateRegistry Templates { get; init; }
 
-    /// <summary>Makes the colliders of collider-layer objects; null leaves only their <see cref="MapShape"/> (tools, tests).</summary>
+    /// <summary>Makes the colliders of collider-layer objects (the game uses <see cref="PhysicsMapColliders"/>); null leaves only their <see cref="MapShape"/>.</summary>
     public IMapColliderFactory? Colliders { get; init; }
 
     /// <summary>
@@ -16,7 +16,4 @@ public sealed class LevelBuildOptions
     /// game has not given to a layer is a load error.
     /// </summary>
     public Func<string, int> LayerOf { get; init; } = Layers.IndexOf;
-
-    /// <summary>Segments used when an ellipse that is not a circle becomes an outline.</summary>
-    public int EllipseSegments { get; init; } = 24;
 }
