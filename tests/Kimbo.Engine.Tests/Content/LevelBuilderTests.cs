@@ -76,6 +76,9 @@ public sealed class LevelBuilderTests
         Assert.Equal("level-test", level.Name);
         Assert.Equal(-1f, level.RequireComponent<LevelSettings>().m_waitFirstTime);
         Near(new Vector2(2.5f, 3.5f), Find(level, "things/bound").Transform.LocalPosition);
+        MapShape placed = Find(level, "things/bound").RequireComponent<PropBag>().PlacedShape!;
+        Assert.Equal((10, new Vector2(1, 1)), (placed.MapId, placed.Size));
+        Assert.Equal([new Vector2(-0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, -0.5f), new Vector2(-0.5f, -0.5f)], placed.Points);
         GameObject tilted = Find(level, "things/tilted");
         Near(new Vector2(3.5f, 2.5f), tilted.Transform.LocalPosition);
         Assert.Equal(-90f, tilted.Transform.LocalRotation);

@@ -1,3 +1,4 @@
+using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Core;
 using Microsoft.Xna.Framework;
 
@@ -22,7 +23,7 @@ public sealed class RewardDepth
 }
 
 /// <summary>A template component with one designer-set field of every kind a map can set.</summary>
-public sealed class PropBag : Component
+public sealed class PropBag : Component, IMapPlaced
 {
     public int m_count;
     public float m_speed;
@@ -49,6 +50,10 @@ public sealed class PropBag : Component
     public float m_speedScale;
 
     public int Qualified => m_qualified;
+
+    public MapShape? PlacedShape { get; private set; }
+
+    public void OnMapPlaced(MapShape shape) => PlacedShape = shape;
 }
 
 /// <summary>The level root template's component, set from map properties.</summary>
