@@ -16,7 +16,20 @@ public sealed class ConfigLoaderTests : GameStateTest
         m_fixture.Dispose();
     }
 
-    private ConfigLoader LoadShipped() => ConfigLoader.Create(m_scene, new FolderAssetSource(TestPaths.Content));
+    private static readonly string[] s_tenLevels = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9_Boss1"];
+
+    private ConfigLoader LoadShippedConfig() => ConfigLoader.Create(m_scene, new FolderAssetSource(TestPaths.Content));
+
+    /// <summary>The shipped skins and store with a fixed list of ten levels, so the level arithmetic does not follow the level list as it grows.</summary>
+    private ConfigLoader LoadShipped()
+    {
+        Directory.CreateDirectory(m_fixture.File("config"));
+        var game = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(TestPaths.Content, "config/game.json")))!;
+        game["levelsName"] = new System.Text.Json.Nodes.JsonArray([.. s_tenLevels.Select(n => (System.Text.Json.Nodes.JsonNode)n!)]);
+        File.WriteAllText(m_fixture.File("config/game.json"), game.ToJsonString());
+        File.Copy(Path.Combine(TestPaths.Content, "config/store.json"), m_fixture.File("config/store.json"));
+        return ConfigLoader.Create(m_scene, new FolderAssetSource(m_fixture.Path));
+    }
 
     private ConfigLoader LoadFixture(string levelsName, string bossAvatars = "[]")
     {
@@ -29,11 +42,12 @@ public sealed class ConfigLoaderTests : GameStateTest
     [Fact]
     public void TheShippedConfigurationHasTheLevelsSkinsAndStore()
     {
-        LoadShipped();
+        LoadShippedConfig();
         GameConfigObject game = ConfigLoader.gameConfig;
         StoreConfig store = ConfigLoader.storeConfig;
 
-        Assert.Equal(["0", "1", "2", "3", "4", "5", "6", "7", "8", "9_Boss1"], game.levelsName);
+        Assert.NotEmpty(game.levelsName);
+        Assert.All(game.levelsName, name => Assert.True(File.Exists(Path.Combine(TestPaths.Content, $"levels/level-{name}.tmj")), $"level \"{name}\" has no map"));
         Assert.True(game.loadLevelFromCache);
         Assert.Equal(Enumerable.Range(1, 30), game.skinsConfig.Select(s => s.skinId));
         Assert.All(game.skinsConfig, s => Assert.InRange(s.ghostColor.W, 0.01f, 1f));

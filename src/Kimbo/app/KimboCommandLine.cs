@@ -14,10 +14,12 @@ public static class KimboCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as PNG to FILE and exit (after --frames, default 120)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (also KIMBO_DATA_DIR)." };
         var gallery = new Option<string?>("--gallery") { Description = "Show every rig, state machine and particle preset of a content folder (default: content).", Arity = ArgumentArity.ZeroOrOne, HelpName = "DIR" };
+        var verifyContent = new Option<bool>("--verify-content") { Description = "Load every asset and map of the content bundle, print the counts and exit (1 when anything is wrong)." };
 
-        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery };
+        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent };
         root.SetAction(result =>
         {
+            if (result.GetValue(verifyContent)) return GameAssetManager.VerifyContent(Console.Out);
             var launch = new LaunchOptions
             {
                 Headless = result.GetValue(headless),

@@ -1,0 +1,13 @@
+using Kimbo.Engine.Core;
+
+namespace Kimbo.Engine.Content.Levels;
+
+/// <summary>Makes the static collider of a map object of a collider layer ("ground", "wall", "one-way", "monster-move-ground").</summary>
+public interface IMapColliderFactory
+{
+    /// <summary>
+    /// Adds a static collider to <paramref name="target"/> for <paramref name="shape"/>: a solid polygon for rectangles and
+    /// polygons, a circle or polygon for ellipses, a chain for polylines and for closed shapes marked as outlines.
+    /// </summary>
+    void AddCollider(GameObject target, MapShape shape, bool outline);
+}

@@ -1,0 +1,70 @@
+using Kimbo.Engine.Content.Tiled;
+using Kimbo.Engine.Core;
+using Microsoft.Xna.Framework;
+
+namespace Kimbo.Engine.Content.Levels;
+
+/// <summary>
+/// Turns a Tiled map into a level object tree. The level's origin is the map's bottom-left corner, y up, in world
+/// units of <see cref="PixelsPerUnitProperty"/> map pixels (default: one tile is one unit). Each layer becomes a child
+/// object; objects of the collider layers become static colliders tagged and layered with the layer's name; an object
+/// whose class names a template becomes an instance of it, its custom properties setting the template's fields.
+/// </summary>
+public sealed class LevelBuilder
+{
+    /// <summary>Map property: map pixels per world unit (int or float); the default is the map's tile width.</summary>
+    public const string PixelsPerUnitProperty = "pixelsPerUnit";
+
+    /// <summary>Map property: the template the level's root object is built from; the other map properties set its fields.</summary>
+    public const string TemplateProperty = "template";
+
+    /// <summary>Collider object property (bool): a closed shape becomes a chain along its outline instead of a solid polygon.</summary>
+    public const string OutlineProperty = "outline";
+
+    /// <summary>The layers whose objects are static colliders, tagged and layered with the layer's name.</summary>
+    public static readonly IReadOnlyList<string> ColliderLayers = ["ground", "wall", "one-way", "monster-move-ground"];
+
+    /// <summary>The template name of a level: "level-" and the level's name.</summary>
+    public static string TemplateName(string levelName) => "level-" + levelName;
+
+    private readonly LevelBuildOptions m_options;
+
+    /// <summary>Creates a builder using <paramref name="options"/>.</summary>
+    public LevelBuilder(LevelBuildOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        m_options = options;
+    }
+
+    /// <summary>Builds the detached tree of <paramref name="map"/>, named "level-" + <paramref name="levelName"/>; every fault found throws one <see cref="MapLoadException"/>.</summary>
+    public GameObject Build(TiledMap map, string levelName)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        return new LevelBuild(m_options, map).Run(TemplateName(levelName));
+    }
+
+    /// <summary>Gives each collider layer name that no object layer has yet the first unnamed layer from 8 on (tools and checks; the game names its own).</summary>
+    public static void NameColliderLayers()
+    {
+        foreach (string name in ColliderLayers)
+        {
+            if (Layers.IndexOf(name) >= 0) continue;
+            for (int index = 8; index < Layers.Count; index++)
+            {
+                if (Layers.NameOf(index).Length > 0) continue;
+                Layers.SetName(index, name);
+                break;
+            }
+        }
+    }
+
+    /// <summary>True when <paramref name="layerName"/> is one of the <see cref="ColliderLayers"/>.</summary>
+    public static bool IsColliderLayer(string layerName)
+    {
+        for (int i = 0; i < ColliderLayers.Count; i++)
+        {
+            if (ColliderLayers[i] == layerName) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,331 @@
+using Kimbo.Engine.Core;
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Kimbo.Engine.Physics;
+
+/// <summary>Keeping engine bodies and transforms in step: moves in, poses out, interpolation for drawing.</summary>
+public sealed partial class PhysicsWorld2D
+{
+    // A kinematic body whose transform jumps further than this in one step is placed, not swept.
+    private const float MaxCarryDistance = 5f;
+
+    // How far a child collider's placement in its body's frame may drift (rounding of written-back poses) before it is rebuilt.
+    private const float PlacementTolerance = 1e-4f;
+
+    private bool m_carriersStale = true;
+
+    /// <summary>Places a body where its transform now is, at once (a teleport).</summary>
+    internal void PlaceFromTransform(Rigidbody2D rb)
+    {
+        Flush();
+        if (rb.Body is not { } body) return;
+        Place(rb, body, rb.Transform.LocalToWorld);
+        rb.PreviousPosition = body.Position;
+        rb.PreviousRotation = body.Rotation;
+    }
+
+    private void SyncBodies(float deltaTime)
+    {
+        RefreshHierarchy();
+        float stepEnd = Scene.Clock.FixedTime;
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            Rigidbody2D rb = m_bodies[i];
+            Body body = rb.Body!;
+            Matrix2D pose = rb.Transform.LocalToWorld;
+            if (pose != rb.SyncedPose)
+            {
+                if (IsSweptByTransform(rb, body)) SweepAlongTransform(rb, body, pose, stepEnd, deltaTime);
+                else Place(rb, body, pose);
+            }
+            if (rb.HasMoveTarget || rb.HasRotationTarget) StartMove(rb, body, deltaTime);
+            rb.WasAwake = body.Awake;
+            rb.PreviousPosition = body.Position;
+            rb.PreviousRotation = body.Rotation;
+        }
+    }
+
+    /// <summary>Notices reparented bodies: keeps parents ahead of children and counts the dynamic bodies riding each body.</summary>
+    private void RefreshHierarchy()
+    {
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            Rigidbody2D rb = m_bodies[i];
+            rb.RiderCount = 0;
+            Transform? parent = rb.Transform.Parent;
+            if (parent == rb.CachedParent) continue;
+            rb.CachedParent = parent;
+            rb.Depth = DepthOf(rb.Transform);
+            m_bodiesUnsorted = true;
+            m_carriersStale = true;
+        }
+        if (m_bodiesUnsorted) SortBodies();
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            Rigidbody2D rb = m_bodies[i];
+            if (m_carriersStale) rb.Carrier = FindCarrier(rb);
+            if (rb.Carrier is { Body: not null } carrier && rb.Body!.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) carrier.RiderCount++;
+        }
+        m_carriersStale = false;
+    }
+
+    private Rigidbody2D? FindCarrier(Rigidbody2D rb)
+    {
+        for (Transform? t = rb.Transform.Parent; t is not null; t = t.Parent)
+        {
+            Rigidbody2D? found = t.GameObject.GetComponent<Rigidbody2D>();
+            if (found is { Body: not null } && found.World == this) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Stable insertion sort by depth, so poses are written parents first.</summary>
+    private void SortBodies()
+    {
+        for (int i = 1; i < m_bodies.Count; i++)
+        {
+            Rigidbody2D rb = m_bodies[i];
+            int j = i - 1;
+            while (j >= 0 && m_bodies[j].Depth > rb.Depth)
+            {
+                m_bodies[j + 1] = m_bodies[j];
+                j--;
+            }
+            m_bodies[j + 1] = rb;
+        }
+        m_bodiesUnsorted = false;
+    }
+
+    /// <summary>
+    /// True for a kinematic body whose transform game code moves: it is swept along the transform's
+    /// path with the velocity of the move, so what stands on it is carried. When dynamic bodies are
+    /// parented under it they already move with it through the hierarchy, so it is placed instead,
+    /// as is every other body.
+    /// </summary>
+    private static bool IsSweptByTransform(Rigidbody2D rb, Body body) =>
+        body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic && body.Enabled && rb.RiderCount == 0;
+
+    /// <summary>
+    /// Sweeps a kinematic body for this step to where its transform is heading at the step's end:
+    /// straight to the transform when it was moved since the frame ended (in FixedUpdate), else on
+    /// from the last frame's pose at the last frame's pace. The transform is left as game code set it.
+    /// </summary>
+    private void SweepAlongTransform(Rigidbody2D rb, Body body, in Matrix2D pose, float stepEnd, float deltaTime)
+    {
+        Vector2 target;
+        float rotation;
+        if (pose != rb.Samples.Pose)
+        {
+            target = pose.Translation;
+            rotation = rb.Transform.Rotation;
+        }
+        else rb.Samples.Extrapolate(stepEnd, out target, out rotation);
+
+        float radians = MathHelper.ToRadians(rotation);
+        Vector2 delta = target - body.Position;
+        if (delta.LengthSquared() > MaxCarryDistance * MaxCarryDistance)
+        {
+            Place(rb, body, pose);
+            return;
+        }
+        KeepVelocityForAfterStep(rb, body);
+        body.LinearVelocity = delta / deltaTime;
+        body.AngularVelocity = MathHelper.WrapAngle(radians - body.Rotation) / deltaTime;
+        body.Awake = true;
+        rb.FollowsTransform = true;
+        // Once the transform rests, the body arrives there this step and the transform is its own again.
+        if (pose == rb.Samples.Pose && !rb.Samples.IsMoving) rb.SyncedPose = pose;
+    }
+
+    /// <summary>Puts a body where its transform is, at once.</summary>
+    private void Place(Rigidbody2D rb, Body body, in Matrix2D pose)
+    {
+        body.SetTransform(pose.Translation, MathHelper.ToRadians(rb.Transform.Rotation));
+        if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) body.Awake = true;
+        WakeTouching(body);
+        rb.SyncedPose = pose;
+        rb.Samples.Reset(rb.Transform, Scene.Clock.Time);
+    }
+
+    private static void StartMove(Rigidbody2D rb, Body body, float deltaTime)
+    {
+        Vector2 position = rb.HasMoveTarget ? rb.MoveTarget : body.Position;
+        float rotation = rb.HasRotationTarget ? MathHelper.ToRadians(rb.RotationTarget) : body.Rotation;
+        rb.HasMoveTarget = false;
+        rb.HasRotationTarget = false;
+        if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+        {
+            body.SetTransform(position, rotation);
+            return;
+        }
+        KeepVelocityForAfterStep(rb, body);
+        body.LinearVelocity = (position - body.Position) / deltaTime;
+        body.AngularVelocity = MathHelper.WrapAngle(rotation - body.Rotation) / deltaTime;
+        body.Awake = true;
+    }
+
+    private static void KeepVelocityForAfterStep(Rigidbody2D rb, Body body)
+    {
+        if (rb.MovedThisStep) return;
+        rb.VelocityBeforeMove = body.LinearVelocity;
+        rb.AngularVelocityBeforeMove = body.AngularVelocity;
+        rb.MovedThisStep = true;
+    }
+
+    private void SyncColliders()
+    {
+        bool refilter = PhysicsLayers.Version != m_layerVersion;
+        m_layerVersion = PhysicsLayers.Version;
+        for (int i = 0; i < m_colliders.Count; i++)
+        {
+            Collider2D collider = m_colliders[i];
+            if (collider.IsDirty) continue;
+            Transform transform = collider.Transform;
+            if (transform.Parent != collider.BuiltParent)
+            {
+                MarkDirty(collider);
+                continue;
+            }
+            if (refilter || collider.GameObject.Layer != collider.BuiltLayer) ApplyFilter(collider);
+            Rigidbody2D? rb = collider.AttachedRigidbody;
+            if (rb is null) FollowStatic(collider);
+            else if (rb.GameObject == collider.GameObject)
+            {
+                if (transform.LossyScale != collider.BuiltScale) MarkDirty(collider);
+            }
+            else if (!NearlyEqual(PlacementInBody(collider, rb), collider.BuiltPlacement)) MarkDirty(collider);
+        }
+    }
+
+    private void FollowStatic(Collider2D collider)
+    {
+        Transform transform = collider.Transform;
+        Matrix2D world = transform.LocalToWorld;
+        if (world == collider.BuiltPlacement) return;
+        if (transform.LossyScale != collider.BuiltScale)
+        {
+            MarkDirty(collider);
+            return;
+        }
+        collider.BuiltPlacement = world;
+        if (collider.OwnBody is not { } body) return;
+        body.SetTransform(world.Translation, MathHelper.ToRadians(transform.Rotation));
+        WakeTouching(body);
+    }
+
+    private static void ApplyFilter(Collider2D collider)
+    {
+        int layer = collider.GameObject.Layer;
+        var category = (Category)(1 << layer);
+        var mask = (Category)PhysicsLayers.MaskOf(layer);
+        for (int i = 0; i < collider.Parts.Count; i++)
+        {
+            Fixture fixture = collider.Parts[i].Fixture;
+            fixture.CollisionCategories = category;
+            fixture.CollidesWith = mask;
+        }
+        collider.BuiltLayer = layer;
+    }
+
+    private static Matrix2D PlacementInBody(Collider2D collider, Rigidbody2D rb)
+    {
+        Transform bodyTransform = rb.Transform;
+        Matrix2D frame = Matrix2D.FromTrs(bodyTransform.Position, bodyTransform.Rotation, Vector2.One);
+        return collider.Transform.LocalToWorld * frame.Invert();
+    }
+
+    private static bool NearlyEqual(in Matrix2D a, in Matrix2D b) =>
+        MathF.Abs(a.M11 - b.M11) <= PlacementTolerance && MathF.Abs(a.M12 - b.M12) <= PlacementTolerance &&
+        MathF.Abs(a.M21 - b.M21) <= PlacementTolerance && MathF.Abs(a.M22 - b.M22) <= PlacementTolerance &&
+        MathF.Abs(a.M31 - b.M31) <= PlacementTolerance && MathF.Abs(a.M32 - b.M32) <= PlacementTolerance;
+
+    private static void WakeTouching(Body body)
+    {
+        for (ContactEdge? edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            if (edge.Other.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) edge.Other.Awake = true;
+        }
+    }
+
+    private void ApplyScaledGravity()
+    {
+        Vector2 gravity = m_world.Gravity;
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            Body body = m_bodies[i].Body!;
+            if (!body.IgnoreGravity || !body.Awake || !body.Enabled || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
+            body.ApplyForce(m_bodies[i].ScaledGravityForce(body, gravity));
+        }
+    }
+
+    private void WriteBackBodies()
+    {
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            Rigidbody2D rb = m_bodies[i];
+            Body body = rb.Body!;
+            if (rb.MovedThisStep)
+            {
+                body.LinearVelocity = rb.VelocityBeforeMove;
+                body.AngularVelocity = rb.AngularVelocityBeforeMove;
+                rb.MovedThisStep = false;
+            }
+            if (rb.FollowsTransform)
+            {
+                rb.FollowsTransform = false;
+                continue;
+            }
+            if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || !body.Enabled || (!rb.WasAwake && !body.Awake)) continue;
+            Transform transform = rb.Transform;
+            transform.SetPositionAndRotation(body.Position, MathHelper.ToDegrees(body.Rotation));
+            rb.SyncedPose = transform.LocalToWorld;
+        }
+    }
+
+    /// <summary>Records where game code left the transforms of kinematic bodies this frame.</summary>
+    private void SampleKinematicPoses()
+    {
+        float time = Scene.Clock.Time;
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            Rigidbody2D rb = m_bodies[i];
+            if (rb.Body!.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic) rb.Samples.Push(rb.Transform, time);
+        }
+    }
+
+    private void ShowInterpolatedPoses()
+    {
+        Clock clock = Scene.Clock;
+        float alpha = Math.Clamp((clock.Time - clock.FixedTime) / clock.FixedDeltaTime, 0f, 1f);
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            Rigidbody2D rb = m_bodies[i];
+            if (rb.Interpolation != RigidbodyInterpolation2D.Interpolate) continue;
+            Body body = rb.Body!;
+            Transform transform = rb.Transform;
+            if (!body.Enabled || transform.LocalToWorld != rb.SyncedPose) continue;
+            Vector2 position = Vector2.Lerp(rb.PreviousPosition, body.Position, alpha);
+            float rotation = MathHelper.Lerp(rb.PreviousRotation, body.Rotation, alpha);
+            transform.SetPositionAndRotation(position, MathHelper.ToDegrees(rotation));
+            rb.InterpolatedPose = transform.LocalToWorld;
+            rb.ShowsInterpolatedPose = true;
+        }
+    }
+
+    private void RestorePhysicsPoses()
+    {
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            Rigidbody2D rb = m_bodies[i];
+            if (!rb.ShowsInterpolatedPose) continue;
+            rb.ShowsInterpolatedPose = false;
+            Transform transform = rb.Transform;
+            if (transform.LocalToWorld != rb.InterpolatedPose) continue;
+            Body body = rb.Body!;
+            transform.SetPositionAndRotation(body.Position, MathHelper.ToDegrees(body.Rotation));
+            rb.SyncedPose = transform.LocalToWorld;
+        }
+    }
+}

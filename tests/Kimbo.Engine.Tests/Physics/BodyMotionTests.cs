@@ -1,0 +1,105 @@
+using Kimbo.Engine.Physics;
+using Kimbo.Engine.Tweening;
+using Microsoft.Xna.Framework;
+
+namespace Kimbo.Engine.Tests.Physics;
+
+public sealed class BodyMotionTests
+{
+    [Fact]
+    public void A_ball_with_gravity_scale_3_and_drag_2_falls_the_expected_distance_in_one_second()
+    {
+        var physics = new PhysicsScene();
+        Rigidbody2D ball = physics.Ball(new Vector2(0, 100));
+        ball.GravityScale = 3f;
+        ball.LinearDrag = 2f;
+
+        physics.Run(1f);
+
+        // dv/dt = g·s − k·v from rest: fall = (g·s / k)·(t − (1 − e^(−k·t)) / k).
+        const float g = 9.81f * 3f, k = 2f;
+        float expected = g / k * (1f - (1f - MathF.Exp(-k)) / k);
+        float fallen = 100f - ball.Transform.Position.Y;
+        Assert.InRange(fallen, expected * 0.97f, expected * 1.03f);
+        Assert.Equal(fallen, 100f - ball.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Two_identical_runs_give_identical_positions()
+    {
+        static List<Vector2> RunOnce()
+        {
+            var physics = new PhysicsScene();
+            physics.Ground(new Vector2(0, -0.5f), new Vector2(40, 1));
+            var bodies = new List<Rigidbody2D>();
+            for (int i = 0; i < 12; i++)
+            {
+                bodies.Add(i % 2 == 0
+                    ? physics.BoxBody(new Vector2(i * 0.37f - 2, 1 + i * 1.1f), new Vector2(0.8f, 0.6f))
+                    : physics.Ball(new Vector2(i * 0.37f - 2, 1 + i * 1.1f), 0.4f));
+            }
+            physics.Run(3f);
+            var positions = new List<Vector2>();
+            foreach (Rigidbody2D body in bodies) positions.Add(body.Transform.Position);
+            return positions;
+        }
+
+        Assert.Equal(RunOnce(), RunOnce());
+    }
+
+    [Fact]
+    public void A_body_switched_out_of_the_simulation_keeps_its_velocity_and_stays_put()
+    {
+        var physics = new PhysicsScene();
+        Rigidbody2D ball = physics.Ball(new Vector2(0, 10));
+        ball.GravityScale = 0f;
+        ball.Velocity = new Vector2(3, 0);
+        physics.Run(0.5f);
+        ball.Simulated = false;
+        Vector2 held = ball.Transform.Position;
+
+        physics.Run(0.5f);
+        Assert.Equal(held, ball.Transform.Position);
+        ball.Simulated = true;
+        physics.Run(0.5f);
+
+        Assert.Equal(3f, ball.Velocity.X, 3);
+        Assert.InRange(ball.Transform.Position.X, held.X + 1.4f, held.X + 1.6f);
+    }
+
+    [Fact]
+    public void A_kinematic_platform_moved_by_a_tween_carries_a_box_standing_on_it()
+    {
+        var physics = new PhysicsScene();
+        Rigidbody2D platform = physics.BoxBody(new Vector2(0, 0), new Vector2(6, 0.5f), RigidbodyType2D.Kinematic, "platform");
+        Rigidbody2D box = physics.BoxBody(new Vector2(0, 0.75f), new Vector2(1, 1));
+        physics.Run(0.5f);
+
+        platform.Transform.MoveTo(new Vector2(4, 0), 2f).SetEase(Ease.Linear);
+        // The platform starts at once, so friction needs a moment to bring the box up to speed.
+        physics.Run(1f);
+        float secondStart = box.Transform.Position.X;
+        physics.Run(1f);
+
+        Assert.InRange(box.Transform.Position.X - secondStart, 1.9f, 2.1f);
+        Assert.InRange(box.Transform.Position.Y, 0.7f, 0.8f);
+        Assert.Equal(4f, platform.Transform.Position.X, 3);
+        physics.Run(0.1f);
+        Assert.Equal(4f, platform.Position.X, 3);
+    }
+
+    [Fact]
+    public void Move_position_sweeps_a_kinematic_body_to_the_target_in_one_step()
+    {
+        var physics = new PhysicsScene();
+        Rigidbody2D mover = physics.BoxBody(Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
+        physics.Run(0.1f);
+
+        mover.MovePosition(new Vector2(0.5f, 0.25f));
+        physics.Run(0.05f);
+
+        Assert.Equal(0.5f, mover.Transform.Position.X, 3);
+        Assert.Equal(0.25f, mover.Transform.Position.Y, 3);
+        Assert.Equal(Vector2.Zero, mover.Velocity);
+    }
+}

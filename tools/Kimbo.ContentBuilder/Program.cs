@@ -1,0 +1,3 @@
+using Kimbo.ContentBuilder;
+
+return BuilderCommandLine.Run(args);
