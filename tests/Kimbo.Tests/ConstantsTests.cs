@@ -28,28 +28,15 @@ public sealed class ConstantsTests : GameStateTest
     }
 
     [Fact]
-    public void TheContentKeyIsSixteenBytesAndHandedOutAsACopy()
+    public void TheContentKeyIsSixteenBytesHandedOutAsACopyAndOpensTheBuiltInBundle()
     {
         byte[] key = GameConstant.ENCRYPT_KEY;
         Assert.Equal(16, key.Length);
         Assert.Equal(16, GameConstant.ENCRYPT_IV.Length);
         key[0] ^= 0xFF;
         Assert.NotEqual(key[0], GameConstant.ENCRYPT_KEY[0]);
-        if (Environment.GetEnvironmentVariable(ContentKeySetting.KeyVariable) is null)
-        {
-            Assert.Equal("KimboContentKey1"u8.ToArray(), GameConstant.ENCRYPT_KEY);
-            Assert.Equal("KimboContentIV01"u8.ToArray(), GameConstant.ENCRYPT_IV);
-        }
+        Assert.NotEmpty(GameAssetManager.OpenBuiltIn().List("config/"));
     }
-
-    [Theory]
-    [InlineData("0123456789abcdef", true)]
-    [InlineData("0123456789abcde", false)]
-    [InlineData("0123456789abcdefg", false)]
-    [InlineData("0123456789abcdé", false)]
-    [InlineData("", false)]
-    public void OnlySixteenAsciiCharactersMakeAKey(string value, bool valid) =>
-        Assert.Equal(valid, ContentKeySetting.Parse(value) is { Length: 16 });
 
     [Theory]
     [InlineData("", 1234567, "1,234,567")]

@@ -23,10 +23,10 @@ public static class GameConstant
     /// <summary>Seconds (6 hours) of the hourly-gift countdown.</summary>
     public const int TIME_HOURLY_GIFT = 21600;
 
-    /// <summary>The 16-byte key of the content bundle's encryption (a fresh copy; see <see cref="ContentKeySetting"/>).</summary>
-    public static byte[] ENCRYPT_KEY => ContentKeySetting.Key;
-    /// <summary>The 16-byte initialisation vector of the content bundle's encryption (a fresh copy).</summary>
-    public static byte[] ENCRYPT_IV => ContentKeySetting.IV;
+    /// <summary>The 16-byte key of the content bundle's encryption (a fresh copy), set at build time as the content builder's key.</summary>
+    public static byte[] ENCRYPT_KEY => ContentBundleKeys.Key;
+    /// <summary>The 16-byte initialisation vector of the content bundle's encryption (a fresh copy), set at build time.</summary>
+    public static byte[] ENCRYPT_IV => ContentBundleKeys.Iv;
 
     // Tags.
 
