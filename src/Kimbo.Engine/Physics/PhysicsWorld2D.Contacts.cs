@@ -133,7 +133,8 @@ public sealed partial class PhysicsWorld2D
                 for (int child = 0; child < fixture.ProxyCount; child++)
                 {
                     m_triggerChild = child;
-                    AABB box = fixture.Proxies[child].AABB;
+                    // The broad phase's box, not the fixture's copy: moving a static body updates only the former.
+                    broadPhase.GetFatAABB(fixture.Proxies[child].ProxyId, out AABB box);
                     broadPhase.Query(m_triggerQuery, ref box);
                 }
             }
