@@ -116,19 +116,27 @@ public class PhysicsStepBenchmark
     private void BuildRawWorld()
     {
         m_raw = new World(PhysicsWorld2D.DefaultGravity);
-        Terrain((center, size, angle) =>
-            m_raw.CreateBody(center, MathHelper.ToRadians(angle), BodyType.Static).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero));
-        Sensors((center, size) =>
-            m_raw.CreateBody(center, 0f, BodyType.Static).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero).IsSensor = true);
+        // Set up as the engine sets up its bodies: static bodies ask for no sweeps, dynamic ones
+        // weigh 1 with the inertia scaled to match.
+        Terrain((center, size, angle) => StaticBody(center, angle).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero));
+        Sensors((center, size) => StaticBody(center, 0f).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero).IsSensor = true);
         Bodies((center, circle) =>
         {
             Body body = m_raw.CreateBody(center, 0f, BodyType.Dynamic);
             body.SleepingAllowed = AllowSleep;
-            body.IgnoreCCD = true;
             if (circle) body.CreateCircle(0.4f, 1f);
             else body.CreateRectangle(0.8f, 0.8f, 1f, Vector2.Zero);
+            float inertia = body.Inertia / body.Mass;
             body.Mass = 1f;
+            body.Inertia = inertia;
         });
+    }
+
+    private Body StaticBody(Vector2 center, float angle)
+    {
+        Body body = m_raw.CreateBody(center, MathHelper.ToRadians(angle), BodyType.Static);
+        body.IgnoreCCD = true;
+        return body;
     }
 
     /// <summary>A floor of 200 tiles with 60 steps on it and 40 tilted slabs.</summary>
