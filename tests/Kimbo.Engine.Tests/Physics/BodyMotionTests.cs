@@ -128,4 +128,22 @@ public sealed class BodyMotionTests
         Assert.Equal(unevenness, worst, 3);
         Assert.Equal(6f, ball.Velocity.X, 3);
     }
+
+    [Fact]
+    public void A_ball_parented_under_a_tweened_kinematic_platform_rides_it_without_sliding()
+    {
+        var physics = new PhysicsScene();
+        Rigidbody2D platform = physics.BoxBody(Vector2.Zero, new Vector2(6, 0.5f), RigidbodyType2D.Kinematic, "island");
+        Rigidbody2D ball = physics.Ball(new Vector2(-1, 0.75f));
+        physics.Run(0.5f);
+        ball.Transform.SetParent(platform.Transform);
+        Vector2 local = ball.Transform.LocalPosition;
+
+        platform.Transform.MoveTo(new Vector2(3, 2), 1.5f).SetEase(Ease.Linear);
+        physics.Run(2f);
+
+        Assert.Equal(3f, platform.Position.X, 3);
+        Assert.Equal(2f, platform.Position.Y, 3);
+        Assert.InRange(Vector2.Distance(local, ball.Transform.LocalPosition), 0f, 0.05f);
+    }
 }
