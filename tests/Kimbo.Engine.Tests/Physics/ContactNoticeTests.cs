@@ -1,5 +1,6 @@
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
+using Kimbo.Engine.Tweening;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Engine.Tests.Physics;
@@ -92,6 +93,24 @@ public sealed class ContactNoticeTests
 
         Assert.Equal(["trigger-enter:zone"], ballLog.Events);
         Assert.Equal(["trigger-enter:ball"], zoneLog.Events);
+    }
+
+    [Fact]
+    public void A_trigger_carried_by_a_tweened_kinematic_body_finds_a_sleeping_box_it_moves_over()
+    {
+        var physics = new PhysicsScene();
+        physics.Ground(new Vector2(0, -0.5f), new Vector2(20, 1));
+        Rigidbody2D box = physics.BoxBody(new Vector2(4, 0.5f), Vector2.One);
+        ContactRecorder boxLog = box.GameObject.AddComponent<ContactRecorder>();
+        Rigidbody2D carrier = physics.BoxBody(new Vector2(-4, 0.5f), new Vector2(1, 1), RigidbodyType2D.Kinematic, "sweeper");
+        carrier.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        physics.Run(2f);
+        Assert.True(box.IsSleeping);
+
+        carrier.Transform.MoveTo(new Vector2(4, 0.5f), 1f);
+        physics.Run(1.2f);
+
+        Assert.Single(boxLog.Events, e => e == "trigger-enter:sweeper");
     }
 
     [Fact]
