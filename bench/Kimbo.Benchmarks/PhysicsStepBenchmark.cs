@@ -41,6 +41,8 @@ public class PhysicsStepBenchmark
             m_scene.Frame(Step);
             m_raw.Step(Step);
         }
+        // The first casts set up the engine's distance routine once; warm them like the steps.
+        for (int i = 0; i < 10; i++) RunQueries();
     }
 
     [Benchmark(Baseline = true, Description = "raw Aether step")]
