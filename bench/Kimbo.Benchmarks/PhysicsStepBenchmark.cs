@@ -30,6 +30,7 @@ public class PhysicsStepBenchmark
     [Params(false, true)]
     public bool AllowSleep { get; set; }
 
+    /// <summary>Builds both worlds and lets the piles form.</summary>
     [GlobalSetup]
     public void Setup()
     {
@@ -45,12 +46,15 @@ public class PhysicsStepBenchmark
         for (int i = 0; i < 10; i++) RunQueries();
     }
 
+    /// <summary>One step of the bare engine world.</summary>
     [Benchmark(Baseline = true, Description = "raw Aether step")]
     public void RawStep() => m_raw.Step(Step);
 
+    /// <summary>One frame of the scene, which takes exactly one physics step.</summary>
     [Benchmark(Description = "engine step")]
     public void EngineStep() => m_scene.Frame(Step);
 
+    /// <summary>One step and the queries a level makes in it.</summary>
     [Benchmark(Description = "engine step + 40 queries")]
     public void EngineStepWithQueries()
     {
@@ -162,10 +166,13 @@ public class PhysicsStepBenchmark
     /// <summary>Counts trigger notices, so the benchmark pays for delivering them.</summary>
     private sealed class OverlapCounter : Component, ITriggerEnter2DHandler, ITriggerExit2DHandler
     {
+        /// <summary>Colliders inside now.</summary>
         public int Inside { get; private set; }
 
+        /// <inheritdoc />
         public void OnTriggerEnter2D(Collider2D other) => Inside++;
 
+        /// <inheritdoc />
         public void OnTriggerExit2D(Collider2D other) => Inside--;
     }
 }

@@ -55,6 +55,7 @@ internal sealed class ContactPair
     public static long KeyOf(Collider2D x, Collider2D y) =>
         x.Id < y.Id ? ((long)x.Id << 32) | (uint)y.Id : ((long)y.Id << 32) | (uint)x.Id;
 
+    /// <summary>Starts tracking a new pair of colliders.</summary>
     public void Init(Collider2D x, Collider2D y, bool isTrigger)
     {
         A = x.Id < y.Id ? x : y;
@@ -77,6 +78,7 @@ internal sealed class ContactPair
         WantsStay = ((A.Handlers | B.Handlers) & stay) != 0;
     }
 
+    /// <summary>Lets go of the colliders before the pair goes back to the pool.</summary>
     public void Release()
     {
         A = null!;
