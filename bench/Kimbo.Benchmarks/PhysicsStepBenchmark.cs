@@ -30,6 +30,10 @@ public class PhysicsStepBenchmark
     [Params(false, true)]
     public bool AllowSleep { get; set; }
 
+<<<<<<< HEAD
+=======
+    /// <summary>Builds both worlds and lets the piles form.</summary>
+>>>>>>> physics
     [GlobalSetup]
     public void Setup()
     {
@@ -41,6 +45,7 @@ public class PhysicsStepBenchmark
             m_scene.Frame(Step);
             m_raw.Step(Step);
         }
+<<<<<<< HEAD
     }
 
     [Benchmark(Baseline = true, Description = "raw Aether step")]
@@ -49,6 +54,21 @@ public class PhysicsStepBenchmark
     [Benchmark(Description = "engine step")]
     public void EngineStep() => m_scene.Frame(Step);
 
+=======
+        // The first casts set up the engine's distance routine once; warm them like the steps.
+        for (int i = 0; i < 10; i++) RunQueries();
+    }
+
+    /// <summary>One step of the bare engine world.</summary>
+    [Benchmark(Baseline = true, Description = "raw Aether step")]
+    public void RawStep() => m_raw.Step(Step);
+
+    /// <summary>One frame of the scene, which takes exactly one physics step.</summary>
+    [Benchmark(Description = "engine step")]
+    public void EngineStep() => m_scene.Frame(Step);
+
+    /// <summary>One step and the queries a level makes in it.</summary>
+>>>>>>> physics
     [Benchmark(Description = "engine step + 40 queries")]
     public void EngineStepWithQueries()
     {
@@ -160,10 +180,20 @@ public class PhysicsStepBenchmark
     /// <summary>Counts trigger notices, so the benchmark pays for delivering them.</summary>
     private sealed class OverlapCounter : Component, ITriggerEnter2DHandler, ITriggerExit2DHandler
     {
+<<<<<<< HEAD
         public int Inside { get; private set; }
 
         public void OnTriggerEnter2D(Collider2D other) => Inside++;
 
+=======
+        /// <summary>Colliders inside now.</summary>
+        public int Inside { get; private set; }
+
+        /// <inheritdoc />
+        public void OnTriggerEnter2D(Collider2D other) => Inside++;
+
+        /// <inheritdoc />
+>>>>>>> physics
         public void OnTriggerExit2D(Collider2D other) => Inside--;
     }
 }

@@ -55,6 +55,7 @@ internal sealed class ContactPair
     public static long KeyOf(Collider2D x, Collider2D y) =>
         x.Id < y.Id ? ((long)x.Id << 32) | (uint)y.Id : ((long)y.Id << 32) | (uint)x.Id;
 
+    /// <summary>Starts tracking a new pair of colliders.</summary>
     public void Init(Collider2D x, Collider2D y, bool isTrigger)
     {
         A = x.Id < y.Id ? x : y;
@@ -68,6 +69,16 @@ internal sealed class ContactPair
         Finished = false;
         ImpactVelocity = Vector2.Zero;
         RefreshWantsStay();
+<<<<<<< HEAD
+    }
+
+    /// <summary>Looks again at whether either side listens for stays (after its components changed).</summary>
+    public void RefreshWantsStay()
+    {
+        ContactHandlers stay = IsTrigger ? ContactHandlers.TriggerStay : ContactHandlers.CollisionStay;
+        WantsStay = ((A.Handlers | B.Handlers) & stay) != 0;
+=======
+>>>>>>> physics
     }
 
     /// <summary>Looks again at whether either side listens for stays (after its components changed).</summary>
@@ -77,6 +88,7 @@ internal sealed class ContactPair
         WantsStay = ((A.Handlers | B.Handlers) & stay) != 0;
     }
 
+    /// <summary>Lets go of the colliders before the pair goes back to the pool.</summary>
     public void Release()
     {
         A = null!;

@@ -146,6 +146,7 @@ public sealed partial class PhysicsWorld2D
         body.AngularVelocity = MathHelper.WrapAngle(radians - body.Rotation) / deltaTime;
         body.Awake = true;
         rb.FollowsTransform = true;
+        MarkMoved(rb);
         // Once the transform rests, the body arrives there this step and the transform is its own again.
         if (pose == rb.Samples.Pose && !rb.Samples.IsMoving) rb.SyncedPose = pose;
     }
@@ -155,18 +156,29 @@ public sealed partial class PhysicsWorld2D
     {
         body.SetTransform(pose.Translation, MathHelper.ToRadians(rb.Transform.Rotation));
         if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) body.Awake = true;
+<<<<<<< HEAD
         for (int i = 0; i < rb.Colliders.Count; i++) rb.Colliders[i].MovedStamp = m_stamp + 1;
+=======
+        MarkMoved(rb);
+>>>>>>> physics
         WakeTouching(body);
         rb.SyncedPose = pose;
         rb.Samples.Reset(rb.Transform, Scene.Clock.Time);
     }
 
-    private static void StartMove(Rigidbody2D rb, Body body, float deltaTime)
+    /// <summary>Tells the trigger pass that the body's colliders moved this step (its velocity is given back after the step).</summary>
+    private void MarkMoved(Rigidbody2D rb)
+    {
+        for (int i = 0; i < rb.Colliders.Count; i++) rb.Colliders[i].MovedStamp = m_stamp + 1;
+    }
+
+    private void StartMove(Rigidbody2D rb, Body body, float deltaTime)
     {
         Vector2 position = rb.HasMoveTarget ? rb.MoveTarget : body.Position;
         float rotation = rb.HasRotationTarget ? MathHelper.ToRadians(rb.RotationTarget) : body.Rotation;
         rb.HasMoveTarget = false;
         rb.HasRotationTarget = false;
+        MarkMoved(rb);
         if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static)
         {
             body.SetTransform(position, rotation);

@@ -1,5 +1,6 @@
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
+using Kimbo.Engine.Tweening;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Engine.Tests.Physics;
@@ -79,6 +80,40 @@ public sealed class ContactNoticeTests
     }
 
     [Fact]
+    public void Resizing_a_trigger_around_a_ball_inside_it_sends_no_exit_or_enter()
+    {
+        var (physics, ball, ballLog, zone, zoneLog) = BallAboveZone();
+        ball.GravityScale = 0;
+        ball.Transform.LocalPosition = Vector2.Zero;
+        physics.Run(0.1f);
+
+        zone.Size = new Vector2(5, 3);
+        zone.Offset = new Vector2(0.2f, 0);
+        physics.Run(0.1f);
+
+        Assert.Equal(["trigger-enter:zone"], ballLog.Events);
+        Assert.Equal(["trigger-enter:ball"], zoneLog.Events);
+    }
+
+    [Fact]
+    public void A_trigger_carried_by_a_tweened_kinematic_body_finds_a_sleeping_box_it_moves_over()
+    {
+        var physics = new PhysicsScene();
+        physics.Ground(new Vector2(0, -0.5f), new Vector2(20, 1));
+        Rigidbody2D box = physics.BoxBody(new Vector2(4, 0.5f), Vector2.One);
+        ContactRecorder boxLog = box.GameObject.AddComponent<ContactRecorder>();
+        Rigidbody2D carrier = physics.BoxBody(new Vector2(-4, 0.5f), new Vector2(1, 1), RigidbodyType2D.Kinematic, "sweeper");
+        carrier.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        physics.Run(2f);
+        Assert.True(box.IsSleeping);
+
+        carrier.Transform.MoveTo(new Vector2(4, 0.5f), 1f);
+        physics.Run(1.2f);
+
+        Assert.Single(boxLog.Events, e => e == "trigger-enter:sweeper");
+    }
+
+    [Fact]
     public void A_landing_reports_the_impact_normal_and_velocity_then_stays_then_exits_when_the_ground_goes()
     {
         var physics = new PhysicsScene();
@@ -119,6 +154,14 @@ public sealed class ContactNoticeTests
 
             Assert.Empty(log.Events);
             Assert.True(ball.Transform.Position.Y < -1f);
+
+            // A ball moved onto a layer the matrix keeps apart from the floor drops through it.
+            Rigidbody2D resting = physics.Ball(new Vector2(3, 1), 0.4f, "resting", otherLayer);
+            physics.Run(1f);
+            Assert.Equal(0.4f, resting.Transform.Position.Y, 1);
+            resting.GameObject.Layer = ballLayer;
+            physics.Run(1f);
+            Assert.True(resting.Transform.Position.Y < -1f);
         }
         finally
         {
