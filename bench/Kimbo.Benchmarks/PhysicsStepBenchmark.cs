@@ -30,10 +30,7 @@ public class PhysicsStepBenchmark
     [Params(false, true)]
     public bool AllowSleep { get; set; }
 
-<<<<<<< HEAD
-=======
     /// <summary>Builds both worlds and lets the piles form.</summary>
->>>>>>> physics
     [GlobalSetup]
     public void Setup()
     {
@@ -45,16 +42,6 @@ public class PhysicsStepBenchmark
             m_scene.Frame(Step);
             m_raw.Step(Step);
         }
-<<<<<<< HEAD
-    }
-
-    [Benchmark(Baseline = true, Description = "raw Aether step")]
-    public void RawStep() => m_raw.Step(Step);
-
-    [Benchmark(Description = "engine step")]
-    public void EngineStep() => m_scene.Frame(Step);
-
-=======
         // The first casts set up the engine's distance routine once; warm them like the steps.
         for (int i = 0; i < 10; i++) RunQueries();
     }
@@ -68,7 +55,6 @@ public class PhysicsStepBenchmark
     public void EngineStep() => m_scene.Frame(Step);
 
     /// <summary>One step and the queries a level makes in it.</summary>
->>>>>>> physics
     [Benchmark(Description = "engine step + 40 queries")]
     public void EngineStepWithQueries()
     {
@@ -180,12 +166,6 @@ public class PhysicsStepBenchmark
     /// <summary>Counts trigger notices, so the benchmark pays for delivering them.</summary>
     private sealed class OverlapCounter : Component, ITriggerEnter2DHandler, ITriggerExit2DHandler
     {
-<<<<<<< HEAD
-        public int Inside { get; private set; }
-
-        public void OnTriggerEnter2D(Collider2D other) => Inside++;
-
-=======
         /// <summary>Colliders inside now.</summary>
         public int Inside { get; private set; }
 
@@ -193,7 +173,6 @@ public class PhysicsStepBenchmark
         public void OnTriggerEnter2D(Collider2D other) => Inside++;
 
         /// <inheritdoc />
->>>>>>> physics
         public void OnTriggerExit2D(Collider2D other) => Inside--;
     }
 }

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Running;
-<<<<<<< HEAD
 using Kimbo.Benchmarks.Content;
 
 namespace Kimbo.Benchmarks;
@@ -16,14 +15,4 @@ public static class BenchmarkProgram
         BenchmarkSwitcher.FromAssembly(typeof(BenchmarkProgram).Assembly).Run(args);
         return 0;
     }
-=======
-
-namespace Kimbo.Benchmarks;
-
-/// <summary>Runs the benchmarks picked on the command line (for example <c>--filter '*Physics*'</c>).</summary>
-public static class Program
-{
-    /// <summary>Entry point.</summary>
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
->>>>>>> physics
 }

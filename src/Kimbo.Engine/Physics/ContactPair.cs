@@ -69,16 +69,6 @@ internal sealed class ContactPair
         Finished = false;
         ImpactVelocity = Vector2.Zero;
         RefreshWantsStay();
-<<<<<<< HEAD
-    }
-
-    /// <summary>Looks again at whether either side listens for stays (after its components changed).</summary>
-    public void RefreshWantsStay()
-    {
-        ContactHandlers stay = IsTrigger ? ContactHandlers.TriggerStay : ContactHandlers.CollisionStay;
-        WantsStay = ((A.Handlers | B.Handlers) & stay) != 0;
-=======
->>>>>>> physics
     }
 
     /// <summary>Looks again at whether either side listens for stays (after its components changed).</summary>

@@ -156,11 +156,7 @@ public sealed partial class PhysicsWorld2D
     {
         body.SetTransform(pose.Translation, MathHelper.ToRadians(rb.Transform.Rotation));
         if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) body.Awake = true;
-<<<<<<< HEAD
-        for (int i = 0; i < rb.Colliders.Count; i++) rb.Colliders[i].MovedStamp = m_stamp + 1;
-=======
         MarkMoved(rb);
->>>>>>> physics
         WakeTouching(body);
         rb.SyncedPose = pose;
         rb.Samples.Reset(rb.Transform, Scene.Clock.Time);
