@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     /// <summary>Content folder to show in the gallery instead of the game, or null.</summary>
     public string? GalleryFolder { get; init; }
 
+    /// <summary>The popup, panel or ad to show on its own instead of the game, or null.</summary>
+    public string? Preview { get; init; }
+
     /// <summary>How long to run and whether to take a screenshot.</summary>
     public HostOptions Host { get; init; } = new();
 }
