@@ -22,20 +22,23 @@ public static class AdsOverlay
     {
         Canvas canvas = UIObjects.CreateCanvas(Name, SortOrder);
         RectTransform root = canvas.RectTransform;
-        BuildLoading(root);
+        BuildLoading(root, art);
         BuildNotice(root, art);
         return canvas.GameObject;
     }
 
-    private static void BuildLoading(RectTransform root)
+    private static void BuildLoading(RectTransform root, PopupArt art)
     {
         RectTransform holder = UIObjects.Create("circle-loading", root);
         holder.Stretch();
         CircleLoading loading = holder.GameObject.AddComponent<CircleLoading>();
         Image fader = UIObjects.CreateImage("fader", holder, Vector2.Zero, Vector2.Zero, new Color(20, 14, 36, 120));
         fader.RectTransform.Stretch();
-        RectTransform spinner = UIObjects.Create("spinner", fader.RectTransform);
-        spinner.SizeDelta = new Vector2(160f);
+        Image backing = UIObjects.CreateImage("backing", fader.RectTransform, Vector2.Zero, new Vector2(260f), new Color(74, 63, 107), art.Sprite("panel-dark"));
+        backing.AcceptsPointers = false;
+        if (backing.Sprite is not null) backing.Color = Color.White;
+        RectTransform spinner = UIObjects.Create("spinner", backing.RectTransform);
+        spinner.SizeDelta = new Vector2(170f);
         spinner.GameObject.AddComponent<LoadingSpinner>().Color = UiKit.Cream;
         loading.m_fader = fader.GameObject;
     }

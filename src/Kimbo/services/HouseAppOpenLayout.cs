@@ -28,9 +28,9 @@ public static class HouseAppOpenLayout
         UiKit.Label("text", badge.RectTransform, "AD", 36f, new Vector2(0f, 2f), new Vector2(130f, 64f), UiKit.Ink, outline: false);
         Text title = UiKit.Label("title", rect, "KIMBO", 150f, new Vector2(0f, 190f), new Vector2(900f, 180f), new Color(255, 211, 77));
         title.OutlineWidth = 12f;
-        BallPortrait ball = BallPortrait.Build("ball", rect, art, new Vector2(-250f, -20f), 190f);
+        BallPortrait ball = BallPortrait.Build("ball", rect, art, new Vector2(-320f, -20f), 190f);
         ball.m_view!.SetSkin("2");
-        BallPortrait.Build("ball-friend", rect, art, new Vector2(250f, -20f), 160f).m_view!.SetSkin("4");
+        BallPortrait.Build("ball-friend", rect, art, new Vector2(320f, -20f), 160f).m_view!.SetSkin("4");
         UiKit.Label("line", rect, "New levels are waiting!", 52f, new Vector2(0f, -20f), new Vector2(420f, 200f), UiKit.Ink, outline: false).Wrap = true;
 
         HouseAppOpenCard component = overlay.AddComponent<HouseAppOpenCard>();

@@ -137,7 +137,7 @@ public static class HouseVideoLayout
         UiKit.Label("caption", countdown, "Reward in", 38f, new Vector2(-20f, 130f), new Vector2(300f, 60f));
         player.m_countdown = countdown.GameObject;
 
-        Button close = UiKit.TextButton("button-close", screen, art, "button-green", new Vector2(740f, 460f), new Vector2(360f, 120f), "CLOSE", 54f, new Color(109, 220, 92));
+        Button close = UiKit.TextButton("button-close", screen, art, "button-green", new Vector2(715f, 445f), new Vector2(360f, 120f), "CLOSE", 54f, new Color(109, 220, 92));
         close.GameObject.AddComponent<Pulse>();
         player.m_closeButton = close;
         Image earned = UiKit.Card("reward-earned", screen, art, "ribbon-red", new Vector2(660f, -420f), new Vector2(560f, 150f), new Color(255, 90, 110));

@@ -8,6 +8,7 @@ using Kimbo.Engine.UI;
 using Kimbo.Home.Popups;
 using Kimbo.Home.Widgets;
 using Kimbo.Services;
+using SkeletonGraphic = Kimbo.Home.Widgets.SkeletonGraphic;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play.Panels;

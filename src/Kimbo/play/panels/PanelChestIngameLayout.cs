@@ -45,7 +45,7 @@ public static class PanelChestIngameLayout
         UiKit.Label("caption", frame.RectTransform, "BEST PRIZE", 30f, new Vector2(0f, 118f), new Vector2(230f, 44f), UiKit.Ink, outline: false);
         chest.m_spineSkinBestPrize = BallPortrait.Build("ball-best-prize", frame.RectTransform, art, new Vector2(0f, 10f), 150f).m_view;
         chest.m_chanceValueTxt = UiKit.Label("text-chance", frame.RectTransform, "10%", 56f, new Vector2(0f, -110f), new Vector2(230f, 70f), PanelFrame.Gold);
-        Image badge = UiKit.Picture("up-rate", panel, art, "badge-star", new Vector2(-250f, 300f), new Vector2(140f));
+        Image badge = UiKit.Picture("up-rate", panel, art, "badge-star", new Vector2(330f, 250f), new Vector2(150f));
         badge.RectTransform.LocalRotation = 12f;
         UiKit.Label("text", badge.RectTransform, "CHANCE\nUP!", 28f, Vector2.Zero, new Vector2(140f));
         chest.m_upRateIcon = badge.GameObject;
@@ -71,6 +71,7 @@ public static class PanelChestIngameLayout
         Image glow = UiKit.Picture("glow", contain, art, "chest-glow", new Vector2(0f, 30f), new Vector2(420f));
         glow.GameObject.AddComponent<Spin>();
         chest.m_rewardItem = UiKit.Picture("reward-item", contain, art, "heart", new Vector2(0f, 40f), new Vector2(180f));
+        chest.m_rewardItem.RectTransform.LocalScale = new Vector2(2f);
         chest.m_itemValueTxt = UiKit.Label("text-value", contain, "", 90f, new Vector2(0f, -140f), new Vector2(500f, 110f));
         chest.m_spineSkinReward = BallPortrait.Build("ball-reward", contain, art, new Vector2(0f, 30f), 240f).m_view;
         contain.GameObject.SetActive(false);
@@ -79,13 +80,13 @@ public static class PanelChestIngameLayout
 
     private static void BuildButtons(RectTransform panel, PopupArt art, PanelChestIngame chest)
     {
-        chest.m_btnClaim = PanelFrame.Button("button-claim", panel, art, "button-green", new Vector2(0f, -290f), new Vector2(520f, 140f), "OPEN", PanelFrame.Green, chest.ClaimOnclick, 60f);
+        chest.m_btnClaim = PanelFrame.Button("button-claim", panel, art, "button-green", new Vector2(0f, -255f), new Vector2(520f, 140f), "OPEN", PanelFrame.Green, chest.ClaimOnclick, 60f);
         chest.m_btnClaim.GameObject.AddComponent<Pulse>();
-        chest.m_btnClaimAds = PanelFrame.Button("button-claim-ads", panel, art, "button-orange", new Vector2(0f, -290f), new Vector2(560f, 140f), "OPEN", PanelFrame.Orange, chest.ClaimOnclickAds, 60f);
+        chest.m_btnClaimAds = PanelFrame.Button("button-claim-ads", panel, art, "button-orange", new Vector2(0f, -255f), new Vector2(560f, 140f), "OPEN", PanelFrame.Orange, chest.ClaimOnclickAds, 60f);
         PanelFrame.VideoBadge(chest.m_btnClaimAds, art);
         chest.m_btnClaimAds.GameObject.AddComponent<Pulse>();
-        chest.m_btnContinue = PanelFrame.Button("button-continue", panel, art, "button-green", new Vector2(0f, -290f), new Vector2(520f, 140f), "CONTINUE", PanelFrame.Green, chest.OnclickContinue, 56f);
-        Button decline = PanelFrame.Button("button-close", panel, art, "button-grey", new Vector2(0f, -405f), new Vector2(320f, 80f), "No, thanks", PanelFrame.Grey, chest.CloseOnclick, 36f);
+        chest.m_btnContinue = PanelFrame.Button("button-continue", panel, art, "button-green", new Vector2(0f, -255f), new Vector2(520f, 140f), "CONTINUE", PanelFrame.Green, chest.OnclickContinue, 56f);
+        Button decline = PanelFrame.Button("button-close", panel, art, "button-grey", new Vector2(0f, -370f), new Vector2(320f, 80f), "No, thanks", PanelFrame.Grey, chest.CloseOnclick, 36f);
         decline.PressScale = 0.95f;
         chest.m_btnClose = decline.GameObject;
         chest.m_btnClaimAds.GameObject.SetActive(false);

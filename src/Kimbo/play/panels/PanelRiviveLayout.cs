@@ -49,6 +49,7 @@ public static class PanelRiviveLayout
         fill.FillClockwise = false;
         Slider wheel = back.GameObject.AddComponent<Slider>();
         wheel.Interactable = false;
+        wheel.DisabledTint = Color.White;
         wheel.FillRect = fill.RectTransform;
         seconds = UiKit.Label("text-time", back.RectTransform, "10", 120f, new Vector2(0f, 4f), new Vector2(WheelSize));
         seconds.OutlineWidth = 8f;
