@@ -7,6 +7,7 @@ using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Hosting;
 using Kimbo.Engine.Input;
+using Kimbo.Engine.Physics;
 using Kimbo.Engine.Rendering;
 using Kimbo.Services;
 
@@ -124,6 +125,8 @@ public static class PlayHarness
                 m_recorder.Replay.Level = level;
             }
             scene.Add(holder);
+            // The trace comes after the physics world, so each row shows the state the step left.
+            PhysicsWorld2D.For(scene);
             if (options.TracePath is { } trace) m_trace = scene.AddSystem(new BallTrace(trace));
             if (!context.IsHeadless) SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_GAME, loop: true, music: true);
         }
