@@ -21,5 +21,6 @@ public static class GameState
         DeviceLanguage.Override(null);
         ActiveScene.Current = null;
         GameStorage.UseInMemory();
+        ScreenState.Reset();
     }
 }
