@@ -13,6 +13,7 @@ public static class GameLauncher
     public static int Launch(LaunchOptions options)
     {
         if (options.GalleryFolder is { } galleryFolder) return Gallery.GalleryLauncher.Run(galleryFolder, options);
+        if (options.Preview is { } preview) return Play.Panels.PanelPreview.Run(preview, options);
         var scene = new Scene();
         using GameServices services = GameServices.Start(options.DataDirectory, scene);
         Log.Info($"KIMBO starting ({(options.Headless ? "headless" : "windowed")}), data in {options.DataDirectory}");

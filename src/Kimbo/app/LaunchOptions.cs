@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>The window's size at start in pixels, or null for the host's default.</summary>
     public Microsoft.Xna.Framework.Point? WindowSize { get; init; }
 
+    /// <summary>The popup, panel or ad to show on its own instead of the game, or null.</summary>
+    public string? Preview { get; init; }
+
     /// <summary>How long to run and whether to take a screenshot.</summary>
     public HostOptions Host { get; init; } = new();
 }

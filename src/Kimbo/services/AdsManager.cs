@@ -9,7 +9,7 @@ namespace Kimbo.Services;
 /// then runs the caller's completion action and reports to analytics. Without an ad network every request
 /// shows the no-video notice and grants nothing.
 /// </summary>
-public sealed class AdsManager
+public sealed partial class AdsManager
 {
     /// <summary>The name of the ad-mediation layer, reported with ad impressions.</summary>
     public const string MEDIATION_PLATFORM = "kimbo";
@@ -48,6 +48,7 @@ public sealed class AdsManager
             MainController.ShowNotice(GameConstant.MESSAGE_NO_ADS);
             return;
         }
+        if (AppOpen is not null) AppOpen.ResumeFromAds = true;
         m_doAction = doAction;
         m_adsShowing = true;
         MainController.ActiveLoading(true);

@@ -1,0 +1,105 @@
+using Kimbo.App;
+using Kimbo.Data;
+using Kimbo.Engine.Core;
+using Kimbo.Engine.UI;
+using Kimbo.Home.Widgets;
+using Kimbo.Services;
+
+namespace Kimbo.Play.Panels;
+
+/// <summary>
+/// The pause panel: game time stands still while it exists; switches for music, sound and vibration; resume,
+/// restart, back home, or skip the level by watching a video.
+/// </summary>
+public sealed class PanelPause : Component
+{
+    /// <summary>The music switch.</summary>
+    public Toggle? m_music;
+    /// <summary>The sound-effect switch.</summary>
+    public Toggle? m_sound;
+    /// <summary>The vibration switch.</summary>
+    public Toggle? m_vibration;
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        Time.TimeScale = 0f;
+        MainModel.paused = true;
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        m_music?.SetIsOnWithoutNotify(AudioSwitches.IsMusicOn());
+        m_sound?.SetIsOnWithoutNotify(AudioSwitches.IsSoundOn());
+        m_vibration?.SetIsOnWithoutNotify(AudioSwitches.IsVibrationOn());
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if (GameObject.Scene is { } scene) scene.Clock.TimeScale = 1f;
+        MainModel.paused = false;
+    }
+
+    /// <summary>Resumes the game.</summary>
+    public void CloseOnclick()
+    {
+        ClickSound.Play();
+        Close();
+    }
+
+    /// <summary>Starts the level again.</summary>
+    public void RestartOnclick()
+    {
+        ClickSound.Play();
+        Close();
+        GameController.RestartGame(false);
+    }
+
+    /// <summary>Leaves the level for the home screen, without a result.</summary>
+    public void HomeOnclick()
+    {
+        ClickSound.Play();
+        Close();
+        GameController.QuitLevel();
+    }
+
+    /// <summary>Skips the level after a rewarded video.</summary>
+    public void SkipLevelOnclick()
+    {
+        ClickSound.Play();
+        AdsManager.Instance.ShowVideoReward(GameConstant.ADS_SKIP_LEVEL_INGAME, null, OnSkipLevelWatched);
+    }
+
+    /// <summary>Turns music on or off as its switch now shows, saving the choice.</summary>
+    public void MusicOnclick()
+    {
+        ClickSound.Play();
+        AudioSwitches.MuteMusic(!IsOn(m_music), true);
+    }
+
+    /// <summary>Turns sound effects on or off as their switch now shows, saving the choice.</summary>
+    public void SoundOnclick()
+    {
+        ClickSound.Play();
+        AudioSwitches.MuteSound(!IsOn(m_sound), true);
+    }
+
+    /// <summary>Turns vibration on or off as its switch now shows, saving the choice.</summary>
+    public void VibrationOnclick()
+    {
+        ClickSound.Play();
+        AudioSwitches.MuteVibration(!IsOn(m_vibration), true);
+    }
+
+    private void OnSkipLevelWatched()
+    {
+        Close();
+        TrackingManager.WatchAdSkipLevelIngame();
+    }
+
+    private static bool IsOn(Toggle? toggle) => toggle?.IsOn ?? true;
+
+    private static void Close() => MainController.ClosePopup(PopupType.Pause);
+}

@@ -1,0 +1,26 @@
+using Kimbo.Engine.Core;
+using Kimbo.Home.Widgets;
+
+namespace Kimbo.Services;
+
+/// <summary>Starts the game's ads: the notice and loading overlay, the house network behind the ads service, and the app-open ads.</summary>
+public static class HouseAds
+{
+    /// <summary>
+    /// Adds the overlay to <paramref name="scene"/>, connects a house network filling as <paramref name="fill"/> says, and
+    /// starts loading the app-open ad (shown at once at launch when <paramref name="appOpenAtLaunch"/> is set).
+    /// </summary>
+    public static HouseAdNetwork Start(Scene scene, PopupArt art, AdFill fill, bool appOpenAtLaunch = true)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(art);
+        scene.Add(AdsOverlay.Build(art));
+        var network = new HouseAdNetwork(fill, scene, art);
+        AdsManager ads = AdsManager.Instance;
+        ads.Connect(network);
+        var appOpen = new AppOpenAdManager(network) { ConfigOpenApp = appOpenAtLaunch };
+        ads.AppOpen = appOpen;
+        appOpen.LoadAd();
+        return network;
+    }
+}
