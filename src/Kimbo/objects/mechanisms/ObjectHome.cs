@@ -47,6 +47,8 @@ public sealed class ObjectHome : Component
     public bool m_opened;
     /// <summary>The wheel sound, playing once the home is open.</summary>
     public GameObject? m_soundWheel;
+    /// <summary>Set once the wheel turns (the opening has played); a silent game has no wheel sound to look for.</summary>
+    public bool m_wheelTurning;
 
     /// <summary>Raised by the approach zone: the ball came near (true) or went away (false).</summary>
     public static event Action<bool>? areaEvent;
@@ -78,7 +80,7 @@ public sealed class ObjectHome : Component
         GameController.activeBossEvent += m_onActiveBoss;
         areaEvent += m_onArea;
         if (m_hitBox is not null) m_hitBox.Enabled = false;
-        m_stop = m_complete = m_area = m_opened = false;
+        m_stop = m_complete = m_area = m_opened = m_wheelTurning = false;
         if (m_spine?.AnimationState is { } state) state.Complete += m_onAnimationComplete;
     }
 
@@ -96,8 +98,8 @@ public sealed class ObjectHome : Component
     /// <summary>The ball stays in the door: once the hit box is live and the wheel turns, the level is finished.</summary>
     public void OnHitBoxStay(Collider2D other)
     {
-        if (m_stop || m_soundWheel is null || !ObjectContact.IsBall(other.GameObject)) return;
-        m_soundWheel.Destroy();
+        if (m_stop || !m_wheelTurning || !ObjectContact.IsBall(other.GameObject)) return;
+        m_soundWheel?.Destroy();
         m_soundWheel = null;
         m_stop = true;
         Vector2 point = m_finishPoint?.Position ?? Transform.Position;
@@ -140,6 +142,7 @@ public sealed class ObjectHome : Component
 
     private void StartWheel()
     {
+        m_wheelTurning = true;
         m_soundWheel = SoundManager.PlaySound3D(GameConstant.AUDIO_HOME_WHEEL, SoundDistance, true, Transform.Position);
         m_spine?.AnimationState?.SetAnimation(0, OpenLoopAnimation, true);
     }

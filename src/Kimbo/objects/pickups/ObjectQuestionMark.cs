@@ -68,7 +68,6 @@ public sealed class ObjectQuestionMark : Component
     {
         m_thisTranform = Transform;
         m_thisSpriteRender = GetComponent<SpriteRenderer>();
-        m_restPosition = Transform.LocalPosition;
         if (m_thisSpriteRender is not null && m_activeSprite is not null) m_thisSpriteRender.Sprite = m_activeSprite;
     }
 
@@ -86,8 +85,12 @@ public sealed class ObjectQuestionMark : Component
         }
         m_currentBumpCount++;
         if (m_currentBumpCount == m_maxBumpCount && m_thisSpriteRender is not null && m_inActiveSprite is not null) m_thisSpriteRender.Sprite = m_inActiveSprite;
-        m_punch?.Kill();
-        Transform.LocalPosition = m_restPosition;
+        if (m_punch is null) m_restPosition = Transform.LocalPosition;
+        else
+        {
+            m_punch.Kill();
+            Transform.LocalPosition = m_restPosition;
+        }
         m_punch = Scene.Tweens.Float(0f, 1f, m_bounceDuration, m_onPunch).SetEase(Ease.Linear).SetTarget(this).OnComplete(m_onPunchDone);
     }
 

@@ -1,0 +1,9 @@
+namespace Kimbo.Objects;
+
+/// <summary>Which contact notice a template's forwarder passes on.</summary>
+internal enum ForwardedNotice
+{
+    TriggerEnter,
+    TriggerExit,
+    TriggerStay,
+}
