@@ -22,10 +22,10 @@ public static class GameTemplates
         TestObjects.Register(templates);
     }
 
-    /// <summary>Registers the object templates from the loaded game content, then a "level-NAME" template for every map of the open bundle.</summary>
-    public static void RegisterLevels(TemplateRegistry templates)
+    /// <summary>Registers the object templates from the loaded game content, then a "level-NAME" template for every map of <paramref name="manager"/>'s open bundle.</summary>
+    public static void RegisterLevels(TemplateRegistry templates, GameAssetManager manager)
     {
-        GameAssetManager manager = GameAssetManager.api ?? throw new InvalidOperationException("no GameAssetManager exists to read the levels from");
+        ArgumentNullException.ThrowIfNull(manager);
         GameContent content = GameContent.Current ?? throw new InvalidOperationException("the game content is not loaded yet");
         Register(templates, content.Assets, content.Animations);
         IReadOnlyList<string> levels = manager.RegisterLevels(templates);
