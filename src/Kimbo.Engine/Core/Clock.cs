@@ -36,7 +36,7 @@ public sealed class Clock
     /// <summary>Length of a physics step.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
 
-    /// <summary>Scaled time at the start of the current physics step.</summary>
+    /// <summary>Scaled time the current physics step advances to (the step's end).</summary>
     public float FixedTime { get; private set; }
 
     /// <summary>Real seconds since the scene started, whatever the time scale.</summary>

@@ -17,7 +17,6 @@ public abstract class Collider2D : Component
     private PhysicsMaterial2D? m_material;
     private float m_density = 1f;
     private int m_handlerComponentCount = -1;
-    private ContactHandlers m_handlers;
 
     /// <summary>True when the collider only reports overlaps and never pushes.</summary>
     public bool IsTrigger
@@ -124,6 +123,9 @@ public abstract class Collider2D : Component
     /// <summary>Placement the fixtures were built for: the object's world matrix (static) or its matrix in the body's frame.</summary>
     internal Matrix2D BuiltPlacement { get; set; }
 
+    /// <summary>The trigger pass in which the collider was last built, placed or refiltered; until then a resting overlap is not tested again.</summary>
+    internal int MovedStamp { get; set; }
+
     /// <summary>The object's world scale when the fixtures were built.</summary>
     internal Vector2 BuiltScale { get; set; }
 
@@ -136,15 +138,29 @@ public abstract class Collider2D : Component
     /// <summary>How to name the collider's object in error messages.</summary>
     internal string OwnerName => GameObject is null ? "a collider not yet on an object" : $"\"{GameObject.Path}\"";
 
-    /// <summary>The handler interfaces implemented on this collider's object, looked up again when its components change.</summary>
-    internal ContactHandlers Handlers
+    /// <summary>The handler interfaces implemented on this collider's object, as of the last look (see <see cref="RefreshHandlersIfChanged"/>).</summary>
+    internal ContactHandlers Handlers { get; private set; }
+
+    /// <summary>Looks at the object's components again when their number changed; true when the handlers changed.</summary>
+    internal bool RefreshHandlersIfChanged()
     {
-        get
+        IReadOnlyList<Component> components = GameObject.Components;
+        if (components.Count == m_handlerComponentCount) return false;
+        m_handlerComponentCount = components.Count;
+        ContactHandlers handlers = ContactHandlers.None;
+        for (int i = 0; i < components.Count; i++)
         {
-            IReadOnlyList<Component> components = GameObject.Components;
-            if (components.Count != m_handlerComponentCount) RefreshHandlers(components);
-            return m_handlers;
+            Component c = components[i];
+            if (c is ITriggerEnter2DHandler) handlers |= ContactHandlers.TriggerEnter;
+            if (c is ITriggerStay2DHandler) handlers |= ContactHandlers.TriggerStay;
+            if (c is ITriggerExit2DHandler) handlers |= ContactHandlers.TriggerExit;
+            if (c is ICollisionEnter2DHandler) handlers |= ContactHandlers.CollisionEnter;
+            if (c is ICollisionStay2DHandler) handlers |= ContactHandlers.CollisionStay;
+            if (c is ICollisionExit2DHandler) handlers |= ContactHandlers.CollisionExit;
         }
+        if (handlers == Handlers) return false;
+        Handlers = handlers;
+        return true;
     }
 
     /// <inheritdoc />
@@ -182,22 +198,5 @@ public abstract class Collider2D : Component
         }
         Vector2 grow = new(radius, radius);
         return Bounds2D.FromMinMax(min - grow, max + grow);
-    }
-
-    private void RefreshHandlers(IReadOnlyList<Component> components)
-    {
-        ContactHandlers handlers = ContactHandlers.None;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (c is ITriggerEnter2DHandler) handlers |= ContactHandlers.TriggerEnter;
-            if (c is ITriggerStay2DHandler) handlers |= ContactHandlers.TriggerStay;
-            if (c is ITriggerExit2DHandler) handlers |= ContactHandlers.TriggerExit;
-            if (c is ICollisionEnter2DHandler) handlers |= ContactHandlers.CollisionEnter;
-            if (c is ICollisionStay2DHandler) handlers |= ContactHandlers.CollisionStay;
-            if (c is ICollisionExit2DHandler) handlers |= ContactHandlers.CollisionExit;
-        }
-        m_handlers = handlers;
-        m_handlerComponentCount = components.Count;
     }
 }

@@ -10,6 +10,7 @@ namespace Kimbo.Engine.Physics;
 /// </summary>
 internal sealed class ColliderPart
 {
+    /// <summary>Wraps a fixture just added for <paramref name="collider"/> and tags the fixture with the part.</summary>
     public ColliderPart(Collider2D collider, Fixture fixture, float radius)
     {
         Collider = collider;

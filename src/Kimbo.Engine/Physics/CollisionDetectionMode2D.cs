@@ -1,11 +1,11 @@
 namespace Kimbo.Engine.Physics;
 
-/// <summary>How a dynamic body is kept from passing through thin static geometry at speed.</summary>
+/// <summary>How a dynamic body is kept from passing through thin colliders at speed.</summary>
 public enum CollisionDetectionMode2D
 {
     /// <summary>Contacts are found at the end of each step only.</summary>
     Discrete,
 
-    /// <summary>The path through the step is swept against static and kinematic colliders.</summary>
+    /// <summary>The path through each step is swept against every collider it could meet (costs more).</summary>
     Continuous,
 }

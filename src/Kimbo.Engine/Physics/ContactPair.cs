@@ -36,6 +36,9 @@ internal sealed class ContactPair
     /// <summary>True once the pair has ended and waits to go back to the pool.</summary>
     public bool Finished { get; set; }
 
+    /// <summary>True when a component on either side listens for stay notices of this kind of pair.</summary>
+    public bool WantsStay { get; private set; }
+
     /// <summary>A's velocity minus B's at the moment the contact began.</summary>
     public Vector2 ImpactVelocity { get; set; }
 
@@ -52,6 +55,7 @@ internal sealed class ContactPair
     public static long KeyOf(Collider2D x, Collider2D y) =>
         x.Id < y.Id ? ((long)x.Id << 32) | (uint)y.Id : ((long)y.Id << 32) | (uint)x.Id;
 
+    /// <summary>Starts tracking a new pair of colliders.</summary>
     public void Init(Collider2D x, Collider2D y, bool isTrigger)
     {
         A = x.Id < y.Id ? x : y;
@@ -64,8 +68,17 @@ internal sealed class ContactPair
         Begun = false;
         Finished = false;
         ImpactVelocity = Vector2.Zero;
+        RefreshWantsStay();
     }
 
+    /// <summary>Looks again at whether either side listens for stays (after its components changed).</summary>
+    public void RefreshWantsStay()
+    {
+        ContactHandlers stay = IsTrigger ? ContactHandlers.TriggerStay : ContactHandlers.CollisionStay;
+        WantsStay = ((A.Handlers | B.Handlers) & stay) != 0;
+    }
+
+    /// <summary>Lets go of the colliders before the pair goes back to the pool.</summary>
     public void Release()
     {
         A = null!;

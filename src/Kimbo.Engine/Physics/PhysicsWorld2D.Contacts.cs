@@ -22,10 +22,9 @@ public sealed partial class PhysicsWorld2D
     private readonly HashSet<Contact> m_passing = [];
     private readonly List<ContactNotice> m_notices = [];
     private readonly List<ContactPair> m_finished = [];
-    private BroadPhaseQueryCallback m_triggerQuery = null!;
+    private readonly List<TriggerCandidate> m_candidates = [];
+    private readonly HashSet<long> m_candidateKeys = [];
     private PreSolveDelegate m_preSolve = null!;
-    private ColliderPart m_triggerPart = null!;
-    private int m_triggerChild;
     private int m_platformCount;
     private int m_stamp;
 
@@ -33,14 +32,17 @@ public sealed partial class PhysicsWorld2D
 
     private readonly record struct ContactNotice(NoticeKind Kind, ContactPair Pair);
 
+    /// <summary>A trigger fixture child and another one whose broad-phase boxes overlap: a pair to test each step.</summary>
+    private readonly record struct TriggerCandidate(ColliderPart Trigger, int TriggerChild, ColliderPart Other, int OtherChild, int ProxyA, int ProxyB, long Key);
+
     private void HookContacts()
     {
         ContactManager manager = m_world.ContactManager;
         manager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         manager.BeginContact = OnBeginContact;
         manager.EndContact = OnEndContact;
+        manager.OnBroadphaseCollision += OnBroadphasePair;
         m_preSolve = OnPreSolve;
-        m_triggerQuery = OnTriggerCandidate;
     }
 
     /// <summary>Keeps the pre-solve hook (one-way platforms) on only while a platform effector exists.</summary>
@@ -115,49 +117,89 @@ public sealed partial class PhysicsWorld2D
         return pair;
     }
 
-    /// <summary>Finds every collider overlapping a trigger after the step and stamps the pair.</summary>
+    /// <summary>
+    /// Remembers a new broad-phase pair involving a trigger (the engine itself makes no contact for
+    /// it). The engine reports a pair when one of the two boxes moves into the other, so a pair
+    /// that can never touch (two static or kinematic bodies) is skipped: changing a body's type
+    /// makes the engine report its pairs again.
+    /// </summary>
+    private void OnBroadphasePair(int proxyIdA, int proxyIdB)
+    {
+        IBroadPhase broadPhase = m_world.ContactManager.BroadPhase;
+        FixtureProxy a = broadPhase.GetProxy(proxyIdA), b = broadPhase.GetProxy(proxyIdB);
+        if (!a.Fixture.IsSensor && !b.Fixture.IsSensor) return;
+        if (a.Fixture.Tag is not ColliderPart partA || b.Fixture.Tag is not ColliderPart partB) return;
+        Body bodyA = a.Fixture.Body, bodyB = b.Fixture.Body;
+        if (bodyA == bodyB || (bodyA.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && bodyB.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)) return;
+        long key = proxyIdA < proxyIdB ? ((long)proxyIdA << 32) | (uint)proxyIdB : ((long)proxyIdB << 32) | (uint)proxyIdA;
+        if (!m_candidateKeys.Add(key)) return;
+        m_candidates.Add(a.Fixture.IsSensor
+            ? new TriggerCandidate(partA, a.ChildIndex, partB, b.ChildIndex, proxyIdA, proxyIdB, key)
+            : new TriggerCandidate(partB, b.ChildIndex, partA, a.ChildIndex, proxyIdB, proxyIdA, key));
+    }
+
+    /// <summary>Forgets the trigger pairs of a collider's fixtures before they leave the broad phase.</summary>
+    private void ForgetCandidates(Collider2D collider)
+    {
+        for (int i = m_candidates.Count - 1; i >= 0; i--)
+        {
+            TriggerCandidate candidate = m_candidates[i];
+            if (candidate.Trigger.Collider != collider && candidate.Other.Collider != collider) continue;
+            m_candidateKeys.Remove(candidate.Key);
+            m_candidates.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Tests every trigger pair after the step and stamps those that overlap; pairs at rest keep their last answer.</summary>
     private void UpdateTriggers()
     {
         m_stamp++;
         IBroadPhase broadPhase = m_world.ContactManager.BroadPhase;
-        for (int i = 0; i < m_colliders.Count; i++)
+        for (int i = 0; i < m_candidates.Count; i++)
         {
-            Collider2D collider = m_colliders[i];
-            if (!collider.IsTrigger) continue;
-            for (int p = 0; p < collider.Parts.Count; p++)
+            TriggerCandidate candidate = m_candidates[i];
+            if (!broadPhase.TestOverlap(candidate.ProxyA, candidate.ProxyB))
             {
-                ColliderPart part = collider.Parts[p];
-                Fixture fixture = part.Fixture;
-                if (!fixture.Body.Enabled) continue;
-                m_triggerPart = part;
-                for (int child = 0; child < fixture.ProxyCount; child++)
-                {
-                    m_triggerChild = child;
-                    AABB box = fixture.Proxies[child].AABB;
-                    broadPhase.Query(m_triggerQuery, ref box);
-                }
+                m_candidateKeys.Remove(candidate.Key);
+                m_candidates[i] = m_candidates[^1];
+                m_candidates.RemoveAt(m_candidates.Count - 1);
+                i--;
+                continue;
             }
+            TestTrigger(candidate);
         }
-        m_triggerPart = null!;
     }
 
-    private bool OnTriggerCandidate(int proxyId)
+    private void TestTrigger(in TriggerCandidate candidate)
     {
-        FixtureProxy proxy = m_world.ContactManager.BroadPhase.GetProxy(proxyId);
-        if (proxy.Fixture.Tag is not ColliderPart other || other.Collider == m_triggerPart.Collider) return true;
-        Fixture own = m_triggerPart.Fixture;
-        Body ownBody = own.Body, otherBody = proxy.Fixture.Body;
-        if (ownBody == otherBody) return true;
-        if (ownBody.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && otherBody.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return true;
-        if ((own.CollisionCategories & proxy.Fixture.CollidesWith) == 0 || (proxy.Fixture.CollisionCategories & own.CollidesWith) == 0) return true;
-        if (Separation(m_triggerPart, m_triggerChild, ownBody, other, proxy.ChildIndex, otherBody) > 0f) return true;
-        ContactPair pair = GetPair(m_triggerPairs, m_triggerPart.Collider, other.Collider, isTrigger: true);
-        if (pair.Stamp != m_stamp)
+        Fixture own = candidate.Trigger.Fixture, other = candidate.Other.Fixture;
+        if ((own.CollisionCategories & other.CollidesWith) == 0 || (other.CollisionCategories & own.CollidesWith) == 0) return;
+        Body ownBody = own.Body, otherBody = other.Body;
+        if (ownBody.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && otherBody.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
+        Collider2D trigger = candidate.Trigger.Collider, touched = candidate.Other.Collider;
+        if (IsResting(ownBody, trigger) && IsResting(otherBody, touched))
         {
-            pair.Stamp = m_stamp;
-            if (!pair.Reported) pair.Begun = true;
+            // Nothing moved since the last pass: the overlap is what it was.
+            if (m_triggerPairs.TryGetValue(ContactPair.KeyOf(trigger, touched), out ContactPair? resting) && resting.Stamp == m_stamp - 1) resting.Stamp = m_stamp;
+            return;
         }
-        return true;
+        if (Separation(candidate.Trigger, candidate.TriggerChild, ownBody, candidate.Other, candidate.OtherChild, otherBody) > 0f) return;
+        ContactPair pair = GetPair(m_triggerPairs, trigger, touched, isTrigger: true);
+        if (pair.Stamp == m_stamp) return;
+        pair.Stamp = m_stamp;
+        if (!pair.Reported) pair.Begun = true;
+    }
+
+    /// <summary>True when neither the body nor the collider on it can have moved since the last trigger pass.</summary>
+    private bool IsResting(Body body, Collider2D collider)
+    {
+        if (collider.MovedStamp == m_stamp) return false;
+        return body.BodyType switch
+        {
+            nkast.Aether.Physics2D.Dynamics.BodyType.Static => true,
+            nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic => body.LinearVelocity == Vector2.Zero && body.AngularVelocity == 0f,
+            _ => !body.Awake,
+        };
     }
 
     /// <summary>Distance between the true outlines of two fixture children (0 or less when they overlap).</summary>
@@ -204,7 +246,7 @@ public sealed partial class PhysicsWorld2D
                 pair.Reported = true;
                 m_notices.Add(new ContactNotice(NoticeKind.Enter, pair));
             }
-            else if (WantsStay(pair)) m_notices.Add(new ContactNotice(NoticeKind.Stay, pair));
+            else if (pair.WantsStay) m_notices.Add(new ContactNotice(NoticeKind.Stay, pair));
             return;
         }
         if (pair.Reported) m_notices.Add(new ContactNotice(NoticeKind.Exit, pair));
@@ -216,12 +258,6 @@ public sealed partial class PhysicsWorld2D
         pair.Reported = false;
         pair.Finished = true;
         m_finished.Add(pair);
-    }
-
-    private static bool WantsStay(ContactPair pair)
-    {
-        ContactHandlers stay = pair.IsTrigger ? ContactHandlers.TriggerStay : ContactHandlers.CollisionStay;
-        return ((pair.A.Handlers | pair.B.Handlers) & stay) != 0;
     }
 
     private void RemoveFinishedPairs()

@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld2D
     private const float PlacementTolerance = 1e-4f;
 
     private bool m_carriersStale = true;
+    private int m_kinematicCount;
+    private int m_interpolatedCount;
+    private bool m_showingInterpolated;
 
     /// <summary>Places a body where its transform now is, at once (a teleport).</summary>
     internal void PlaceFromTransform(Rigidbody2D rb)
@@ -30,20 +33,28 @@ public sealed partial class PhysicsWorld2D
     {
         RefreshHierarchy();
         float stepEnd = Scene.Clock.FixedTime;
+        m_kinematicCount = 0;
+        m_interpolatedCount = 0;
         for (int i = 0; i < m_bodies.Count; i++)
         {
             Rigidbody2D rb = m_bodies[i];
             Body body = rb.Body!;
             Matrix2D pose = rb.Transform.LocalToWorld;
-            if (pose != rb.SyncedPose)
+            rb.MovedByGame = pose != rb.SyncedPose;
+            if (rb.MovedByGame)
             {
                 if (IsSweptByTransform(rb, body)) SweepAlongTransform(rb, body, pose, stepEnd, deltaTime);
                 else Place(rb, body, pose);
             }
             if (rb.HasMoveTarget || rb.HasRotationTarget) StartMove(rb, body, deltaTime);
             rb.WasAwake = body.Awake;
-            rb.PreviousPosition = body.Position;
-            rb.PreviousRotation = body.Rotation;
+            if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic) m_kinematicCount++;
+            if (rb.Interpolation == RigidbodyInterpolation2D.Interpolate)
+            {
+                m_interpolatedCount++;
+                rb.PreviousPosition = body.Position;
+                rb.PreviousRotation = body.Rotation;
+            }
         }
     }
 
@@ -135,6 +146,7 @@ public sealed partial class PhysicsWorld2D
         body.AngularVelocity = MathHelper.WrapAngle(radians - body.Rotation) / deltaTime;
         body.Awake = true;
         rb.FollowsTransform = true;
+        MarkMoved(rb);
         // Once the transform rests, the body arrives there this step and the transform is its own again.
         if (pose == rb.Samples.Pose && !rb.Samples.IsMoving) rb.SyncedPose = pose;
     }
@@ -144,17 +156,25 @@ public sealed partial class PhysicsWorld2D
     {
         body.SetTransform(pose.Translation, MathHelper.ToRadians(rb.Transform.Rotation));
         if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) body.Awake = true;
+        MarkMoved(rb);
         WakeTouching(body);
         rb.SyncedPose = pose;
         rb.Samples.Reset(rb.Transform, Scene.Clock.Time);
     }
 
-    private static void StartMove(Rigidbody2D rb, Body body, float deltaTime)
+    /// <summary>Tells the trigger pass that the body's colliders moved this step (its velocity is given back after the step).</summary>
+    private void MarkMoved(Rigidbody2D rb)
+    {
+        for (int i = 0; i < rb.Colliders.Count; i++) rb.Colliders[i].MovedStamp = m_stamp + 1;
+    }
+
+    private void StartMove(Rigidbody2D rb, Body body, float deltaTime)
     {
         Vector2 position = rb.HasMoveTarget ? rb.MoveTarget : body.Position;
         float rotation = rb.HasRotationTarget ? MathHelper.ToRadians(rb.RotationTarget) : body.Rotation;
         rb.HasMoveTarget = false;
         rb.HasRotationTarget = false;
+        MarkMoved(rb);
         if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static)
         {
             body.SetTransform(position, rotation);
@@ -189,14 +209,21 @@ public sealed partial class PhysicsWorld2D
                 continue;
             }
             if (refilter || collider.GameObject.Layer != collider.BuiltLayer) ApplyFilter(collider);
+            if (collider.RefreshHandlersIfChanged()) RefreshStayInterest(collider);
             Rigidbody2D? rb = collider.AttachedRigidbody;
             if (rb is null) FollowStatic(collider);
             else if (rb.GameObject == collider.GameObject)
             {
-                if (transform.LossyScale != collider.BuiltScale) MarkDirty(collider);
+                // Only game code rescales an object, and then its body's pose changed too.
+                if (rb.MovedByGame && transform.LossyScale != collider.BuiltScale) MarkDirty(collider);
             }
             else if (!NearlyEqual(PlacementInBody(collider, rb), collider.BuiltPlacement)) MarkDirty(collider);
         }
+    }
+
+    private static void RefreshStayInterest(Collider2D collider)
+    {
+        for (int i = 0; i < collider.Pairs.Count; i++) collider.Pairs[i].RefreshWantsStay();
     }
 
     private void FollowStatic(Collider2D collider)
@@ -210,13 +237,15 @@ public sealed partial class PhysicsWorld2D
             return;
         }
         collider.BuiltPlacement = world;
+        collider.MovedStamp = m_stamp + 1;
         if (collider.OwnBody is not { } body) return;
         body.SetTransform(world.Translation, MathHelper.ToRadians(transform.Rotation));
         WakeTouching(body);
     }
 
-    private static void ApplyFilter(Collider2D collider)
+    private void ApplyFilter(Collider2D collider)
     {
+        collider.MovedStamp = m_stamp + 1;
         int layer = collider.GameObject.Layer;
         var category = (Category)(1 << layer);
         var mask = (Category)PhysicsLayers.MaskOf(layer);
@@ -287,6 +316,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Records where game code left the transforms of kinematic bodies this frame.</summary>
     private void SampleKinematicPoses()
     {
+        if (m_kinematicCount == 0) return;
         float time = Scene.Clock.Time;
         for (int i = 0; i < m_bodies.Count; i++)
         {
@@ -297,6 +327,7 @@ public sealed partial class PhysicsWorld2D
 
     private void ShowInterpolatedPoses()
     {
+        if (m_interpolatedCount == 0) return;
         Clock clock = Scene.Clock;
         float alpha = Math.Clamp((clock.Time - clock.FixedTime) / clock.FixedDeltaTime, 0f, 1f);
         for (int i = 0; i < m_bodies.Count; i++)
@@ -311,11 +342,14 @@ public sealed partial class PhysicsWorld2D
             transform.SetPositionAndRotation(position, MathHelper.ToDegrees(rotation));
             rb.InterpolatedPose = transform.LocalToWorld;
             rb.ShowsInterpolatedPose = true;
+            m_showingInterpolated = true;
         }
     }
 
     private void RestorePhysicsPoses()
     {
+        if (!m_showingInterpolated) return;
+        m_showingInterpolated = false;
         for (int i = 0; i < m_bodies.Count; i++)
         {
             Rigidbody2D rb = m_bodies[i];

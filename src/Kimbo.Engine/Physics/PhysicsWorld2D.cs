@@ -176,6 +176,16 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         if (m_effectors.Remove(effector) && effector is PlatformEffector2D) UpdatePreSolveHook(m_platformCount--);
     }
 
+    /// <summary>Takes a body out of stepping or brings it back; its trigger pairs are forgotten first, as its broad-phase entries go.</summary>
+    internal void SetSimulated(Rigidbody2D rb, Body body, bool simulated)
+    {
+        if (!simulated)
+        {
+            for (int i = 0; i < rb.Colliders.Count; i++) ForgetCandidates(rb.Colliders[i]);
+        }
+        body.Enabled = simulated;
+    }
+
     /// <summary>A static body at the origin for joints anchored to a world point.</summary>
     internal Body Ground => m_ground ??= m_world.CreateBody(Vector2.Zero, 0f, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
 
@@ -292,19 +302,28 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         }
         else
         {
-            target = collider.OwnBody ??= m_world.CreateBody(transform.Position, MathHelper.ToRadians(transform.Rotation), nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            target = collider.OwnBody ??= CreateStaticBody(transform);
             target.SetTransform(transform.Position, MathHelper.ToRadians(transform.Rotation));
             frame = Matrix2D.FromTrs(transform.Position, transform.Rotation, Vector2.One);
         }
 
+        if (collider.RefreshHandlersIfChanged()) RefreshStayInterest(collider);
         Matrix2D localToWorld = transform.LocalToWorld;
         Matrix2D toBody = localToWorld * frame.Invert();
         BuildParts(collider, target, toBody);
+        collider.MovedStamp = m_stamp + 1;
         collider.BuiltPlacement = rb is null ? localToWorld : toBody;
         collider.BuiltScale = transform.LossyScale;
         collider.BuiltParent = transform.Parent;
         if (rb is not null) MarkMassDirty(rb);
         if (oldBody is not null && oldBody != rb && oldBody.Body is not null) MarkMassDirty(oldBody);
+    }
+
+    private Body CreateStaticBody(Transform transform)
+    {
+        Body body = m_world.CreateBody(transform.Position, MathHelper.ToRadians(transform.Rotation), nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+        body.IgnoreCCD = true;
+        return body;
     }
 
     private void BuildParts(Collider2D collider, Body target, in Matrix2D toBody)
@@ -332,6 +351,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
 
     private void RemoveParts(Collider2D collider)
     {
+        if (collider.Parts.Count > 0) ForgetCandidates(collider);
         for (int i = 0; i < collider.Parts.Count; i++)
         {
             Fixture fixture = collider.Parts[i].Fixture;

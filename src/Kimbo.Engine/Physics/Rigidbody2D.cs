@@ -38,6 +38,7 @@ public sealed class Rigidbody2D : Component
             if (LiveBody() is { } body)
             {
                 body.BodyType = ToEngine(value);
+                ApplyContinuity(body);
                 World!.MarkMassDirty(this);
             }
         }
@@ -139,7 +140,7 @@ public sealed class Rigidbody2D : Component
         {
             if (m_simulated == value) return;
             m_simulated = value;
-            if (LiveBody() is { } body) body.Enabled = value;
+            if (LiveBody() is { } body) World!.SetSimulated(this, body, value);
         }
     }
 
@@ -211,7 +212,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             m_collisionDetection = value;
-            if (LiveBody() is { } body) body.IgnoreCCD = value == CollisionDetectionMode2D.Discrete;
+            if (LiveBody() is { } body) ApplyContinuity(body);
         }
     }
 
@@ -300,6 +301,9 @@ public sealed class Rigidbody2D : Component
     /// <summary>The transform's world matrix as the world last wrote or adopted it; a different one means game code moved it.</summary>
     internal Matrix2D SyncedPose { get; set; }
 
+    /// <summary>True when game code moved the transform since the last step.</summary>
+    internal bool MovedByGame { get; set; }
+
     /// <summary>The transform's recent poses, for sweeping a kinematic body along a tween's path.</summary>
     internal PoseSamples Samples { get; } = new();
     internal bool HasMoveTarget { get; set; }
@@ -347,7 +351,7 @@ public sealed class Rigidbody2D : Component
         body.AngularDamping = m_angularDrag;
         body.FixedRotation = m_freezeRotation;
         body.SleepingAllowed = m_sleepMode != RigidbodySleepMode2D.NeverSleep;
-        body.IgnoreCCD = m_collisionDetection == CollisionDetectionMode2D.Discrete;
+        ApplyContinuity(body);
         body.LinearVelocity = m_velocity;
         body.AngularVelocity = MathHelper.ToRadians(m_angularVelocity);
         body.Enabled = m_simulated;
@@ -375,6 +379,17 @@ public sealed class Rigidbody2D : Component
             if (centralInertia > 0 && autoMass > 0) body.Inertia = centralInertia * (m_mass / autoMass) + m_mass * center.LengthSquared();
         }
         if (m_centerOfMass is { } centerOfMass) body.LocalCenter = centerOfMass;
+    }
+
+    /// <summary>
+    /// Sets up the engine's sweeping: a continuous dynamic body is swept against everything; other
+    /// bodies never ask for sweeps, so discrete bodies are not swept against them.
+    /// </summary>
+    private void ApplyContinuity(Body body)
+    {
+        bool dynamic = m_bodyType == RigidbodyType2D.Dynamic;
+        body.IsBullet = dynamic && m_collisionDetection == CollisionDetectionMode2D.Continuous;
+        body.IgnoreCCD = !dynamic;
     }
 
     /// <summary>The gravity this body needs as a force when its scale is not 1 (the engine only knows on or off).</summary>

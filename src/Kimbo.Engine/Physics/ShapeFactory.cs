@@ -72,12 +72,12 @@ internal static class ShapeFactory
     {
         List<Vector2> points = WeldOrThrow(outline, closed: true, owner);
         if (points.Count < 3) throw new ArgumentException($"polygon of {owner} needs at least 3 distinct points, got {points.Count}", nameof(outline));
-        if (MathF.Abs(SignedArea(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points))) < MinimumArea)
+        var vertices = new Vertices(points);
+        if (!vertices.IsSimple()) throw new ArgumentException($"polygon of {owner} has edges that cross each other", nameof(outline));
+        if (MathF.Abs(vertices.GetSignedArea()) < MinimumArea)
         {
             throw new ArgumentException($"polygon of {owner} has no area (its points lie on one line)", nameof(outline));
         }
-        var vertices = new Vertices(points);
-        if (!vertices.IsSimple()) throw new ArgumentException($"polygon of {owner} has edges that cross each other", nameof(outline));
         vertices.ForceCounterClockWise();
 
         List<Vertices> parts = vertices.IsConvex() && vertices.Count <= Settings.MaxPolygonVertices

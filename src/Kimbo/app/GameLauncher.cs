@@ -1,6 +1,8 @@
 using Kimbo.App.Showcase;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Hosting;
+using Kimbo.Engine.Input;
+using Kimbo.Engine.Rendering;
 
 namespace Kimbo.App;
 
@@ -15,11 +17,19 @@ public static class GameLauncher
         var scene = new Scene();
         using GameServices services = GameServices.Start(options.DataDirectory, scene);
         Log.Info($"KIMBO starting ({(options.Headless ? "headless" : "windowed")}), data in {options.DataDirectory}");
-        EngineShowcase.Build(scene);
-        return options.Headless ? RunHeadless(scene, options) : RunWindowed(scene, options);
+        if (options.Showcase)
+        {
+            EngineShowcase.Build(scene);
+            return options.Headless ? RunHeadless(scene, options, []) : RunWindowed(scene, options, [new ShowcaseDrawer()]);
+        }
+        GameStartup.Build(scene);
+        // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs).
+        bool appOpenAtLaunch = !options.Headless && options.Host.StopAtFrame is null;
+        IHostModule[] modules = [new InputModule(), new RenderModule(), new GameHostModule(options.WindowSize), new Services.HouseAdsModule(appOpenAtLaunch)];
+        return options.Headless ? RunHeadless(scene, options, modules) : RunWindowed(scene, options, modules);
     }
 
-    private static int RunHeadless(Scene scene, LaunchOptions options)
+    private static int RunHeadless(Scene scene, LaunchOptions options, IHostModule[] modules)
     {
         if (options.Host.ScreenshotPath is not null)
         {
@@ -27,16 +37,17 @@ public static class GameLauncher
             return 2;
         }
         var host = new HeadlessHost(scene);
+        for (int i = 0; i < modules.Length; i++) host.AddModule(modules[i]);
         int frames = options.Host.Frames ?? HostOptions.DefaultScreenshotFrames;
         int exitCode = host.Run(frames);
         Console.WriteLine($"frames: {host.FramesRun}");
         return exitCode;
     }
 
-    private static int RunWindowed(Scene scene, LaunchOptions options)
+    private static int RunWindowed(Scene scene, LaunchOptions options, IHostModule[] modules)
     {
         using var host = new DesktopHost(scene, options.Host);
-        host.AddModule(new ShowcaseDrawer());
+        for (int i = 0; i < modules.Length; i++) host.AddModule(modules[i]);
         return host.RunToEnd();
     }
 }

@@ -1,4 +1,5 @@
 using Kimbo.Data;
+using Kimbo.Play;
 using Kimbo.Services;
 
 namespace Kimbo.App;
@@ -6,11 +7,13 @@ namespace Kimbo.App;
 /// <summary>The single reset of all static game state back to a fresh start, for tests.</summary>
 public static class GameState
 {
-    /// <summary>Clears both hubs' handlers, the user model, remote values, configuration, services, single instances and storage.</summary>
+    /// <summary>Clears both hubs' handlers, the input signals, the sound service, the user model, remote values, configuration, services, single instances and storage.</summary>
     public static void Reset()
     {
         MainController.ClearHandlers();
         GameController.ClearHandlers();
+        InputController.ClearSignals();
+        SoundManager.s_api = null;
         MainModel.Reset();
         RemoteConfig.ResetDefaults();
         ConfigLoader.instance = null;

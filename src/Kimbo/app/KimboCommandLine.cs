@@ -16,8 +16,10 @@ public static class KimboCommandLine
         var gallery = new Option<string?>("--gallery") { Description = "Show every rig, state machine and particle preset of a content folder (default: content).", Arity = ArgumentArity.ZeroOrOne, HelpName = "DIR" };
         var preview = new Option<string?>("--preview") { Description = "Show one popup, panel or ad over a plain backdrop (pause, revive, boost, chest, video, notice, app-open, ...).", HelpName = "NAME" };
         var verifyContent = new Option<bool>("--verify-content") { Description = "Load every asset and map of the content bundle, print the counts and exit (1 when anything is wrong)." };
+        var showcase = new Option<bool>("--showcase") { Description = "Show the engine showcase instead of the game." };
+        var windowSize = new Option<string?>("--window-size") { Description = "The window's size at start, WIDTHxHEIGHT (default 1280x720).", HelpName = "WxH" };
 
-        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, preview };
+        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview };
         root.SetAction(result =>
         {
             if (result.GetValue(verifyContent)) return GameAssetManager.VerifyContent(Console.Out);
@@ -27,10 +29,24 @@ public static class KimboCommandLine
                 DataDirectory = DataFolder.Resolve(result.GetValue(dataDir)),
                 GalleryFolder = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryLauncher.DefaultFolder,
                 Host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot) },
+                Showcase = result.GetValue(showcase),
+                WindowSize = ParseWindowSize(result.GetValue(windowSize)),
                 Preview = result.GetValue(preview),
             };
             return GameLauncher.Launch(launch);
         });
         return root.Parse(args).Invoke();
+    }
+
+    /// <summary>"WIDTHxHEIGHT" as a size; null for none; a malformed value is an error that names it.</summary>
+    internal static Microsoft.Xna.Framework.Point? ParseWindowSize(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int width) && int.TryParse(parts[1], out int height) && width >= 160 && height >= 120)
+        {
+            return new Microsoft.Xna.Framework.Point(width, height);
+        }
+        throw new ArgumentException($"--window-size \"{text}\" is not WIDTHxHEIGHT with at least 160x120");
     }
 }

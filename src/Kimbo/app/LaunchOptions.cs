@@ -14,6 +14,12 @@ public sealed record LaunchOptions
     /// <summary>Content folder to show in the gallery instead of the game, or null.</summary>
     public string? GalleryFolder { get; init; }
 
+    /// <summary>Run the engine showcase instead of the game.</summary>
+    public bool Showcase { get; init; }
+
+    /// <summary>The window's size at start in pixels, or null for the host's default.</summary>
+    public Microsoft.Xna.Framework.Point? WindowSize { get; init; }
+
     /// <summary>The popup, panel or ad to show on its own instead of the game, or null.</summary>
     public string? Preview { get; init; }
 

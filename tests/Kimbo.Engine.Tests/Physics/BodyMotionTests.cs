@@ -102,4 +102,48 @@ public sealed class BodyMotionTests
         Assert.Equal(0.25f, mover.Transform.Position.Y, 3);
         Assert.Equal(Vector2.Zero, mover.Velocity);
     }
+
+    [Theory]
+    [InlineData(RigidbodyInterpolation2D.Interpolate, 0f)]
+    [InlineData(RigidbodyInterpolation2D.None, 0.1f)]
+    public void An_interpolated_body_is_drawn_advancing_evenly_between_steps(RigidbodyInterpolation2D interpolation, float unevenness)
+    {
+        var physics = new PhysicsScene();
+        Rigidbody2D ball = physics.Ball(Vector2.Zero);
+        ball.GravityScale = 0;
+        ball.Velocity = new Vector2(6, 0);
+        ball.Interpolation = interpolation;
+        physics.Run(0.5f);
+
+        float last = ball.Transform.Position.X, worst = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            physics.Scene.Frame(PhysicsScene.FrameSeconds);
+            float advance = ball.Transform.Position.X - last;
+            worst = MathF.Max(worst, MathF.Abs(advance - 6f / 60f));
+            last = ball.Transform.Position.X;
+        }
+
+        // Steps of 0.02 s under frames of 1/60 s move the raw pose by 0 or 0.12 a frame; interpolated it moves 0.1.
+        Assert.Equal(unevenness, worst, 3);
+        Assert.Equal(6f, ball.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_ball_parented_under_a_tweened_kinematic_platform_rides_it_without_sliding()
+    {
+        var physics = new PhysicsScene();
+        Rigidbody2D platform = physics.BoxBody(Vector2.Zero, new Vector2(6, 0.5f), RigidbodyType2D.Kinematic, "island");
+        Rigidbody2D ball = physics.Ball(new Vector2(-1, 0.75f));
+        physics.Run(0.5f);
+        ball.Transform.SetParent(platform.Transform);
+        Vector2 local = ball.Transform.LocalPosition;
+
+        platform.Transform.MoveTo(new Vector2(3, 2), 1.5f).SetEase(Ease.Linear);
+        physics.Run(2f);
+
+        Assert.Equal(3f, platform.Position.X, 3);
+        Assert.Equal(2f, platform.Position.Y, 3);
+        Assert.InRange(Vector2.Distance(local, ball.Transform.LocalPosition), 0f, 0.05f);
+    }
 }

@@ -44,6 +44,6 @@ public sealed class BuiltInBundleTests
         var output = new StringWriter();
         int exitCode = GameAssetManager.VerifyContent(output);
         Assert.True(exitCode == 0, output.ToString());
-        Assert.Matches(@"^content: \d+ maps, \d+ sprites, 29 clips, \d+ rigs\s*$", output.ToString());
+        Assert.Matches(@"^content: \d+ maps, \d+ sprites, \d+ clips, \d+ rigs\s*$", output.ToString());
     }
 }

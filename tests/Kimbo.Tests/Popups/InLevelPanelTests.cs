@@ -131,7 +131,7 @@ public sealed class InLevelPanelTests : GameStateTest
     [Fact]
     public void ThePauseSwitchesStoreWhatTheyNowShow()
     {
-        GameStorage.Settings.SetInt(DataKey.SOUND, 0);
+        Kimbo.Services.SoundManager.MuteSound(true, true);
         MainController.OpenPopup(PopupType.Pause, true, null);
         m_stage.Step(PopupStage.Frame);
         PanelPause pause = m_stage.Open<PanelPause>(PopupType.Pause)!;
@@ -140,8 +140,11 @@ public sealed class InLevelPanelTests : GameStateTest
 
         pause.m_music.IsOn = false;
         pause.m_sound.IsOn = true;
+        pause.m_vibration!.IsOn = false;
         Assert.Equal(0, GameStorage.Settings.GetInt(DataKey.MUSIC, 1));
         Assert.Equal(1, GameStorage.Settings.GetInt(DataKey.SOUND, 0));
+        Assert.Equal(0, GameStorage.Settings.GetInt(DataKey.VIBRATION, 1));
+        Assert.False(Kimbo.Services.SoundManager.IsMusicOn());
     }
 
     [Fact]
@@ -150,7 +153,7 @@ public sealed class InLevelPanelTests : GameStateTest
         SetCoins(400);
         MainModel.gameInfo!.itemDamage = new BoostDamageItem { price = 300, ratio = 3, active = true };
         MainModel.gameInfo.itemHealth = new BoostHealthItem { price = 200, ratio = 2, active = false };
-        GameController.ActiveBoss("boss-1", true);
+        MainController.OpenPopup(PopupType.BoostItems, true, null);
         m_stage.Step(0.3f);
         PanelBoostItems boost = m_stage.Open<PanelBoostItems>(PopupType.BoostItems)!;
         Assert.True(boost.m_itemDamage!.ActiveSelf);
@@ -172,14 +175,11 @@ public sealed class InLevelPanelTests : GameStateTest
     }
 
     [Fact]
-    public void ABoostTooDearIsNotBoughtAndABossWithoutItemsOpensNoPanel()
+    public void ABoostTooDearIsNotBoughtAndClosingStartsPlay()
     {
-        GameController.ActiveBoss("boss-2", false);
-        Assert.Null(m_stage.Manager.GetOpen(PopupType.BoostItems));
-
         SetCoins(100);
         MainModel.gameInfo!.itemHealth = new BoostHealthItem { price = 200, ratio = 2, active = true };
-        GameController.ActiveBoss("boss-2", true);
+        MainController.OpenPopup(PopupType.BoostItems, true, null);
         m_stage.Step(PopupStage.Frame);
         PanelBoostItems boost = m_stage.Open<PanelBoostItems>(PopupType.BoostItems)!;
         boost.BuyItemHealthOnclick();

@@ -1,0 +1,72 @@
+using System.Collections;
+using Kimbo.Data;
+using Kimbo.Engine.Core;
+
+namespace Kimbo.App;
+
+/// <summary>
+/// Switches the main scene between the home and game screens: on <see cref="MainController.openSceneEvent"/> it
+/// destroys the screen shown, creates the new one as its child, and opens the transition cover, after which
+/// <see cref="MainController.readySceneEvent"/> tells the new screen it is visible.
+/// </summary>
+public sealed class GameSceneManager : Component
+{
+    /// <summary>Seconds the game screen is given to place its level before the cover opens.</summary>
+    public const float GameSettleSeconds = 0.5f;
+
+    /// <summary>The manager of the main scene now open, or null.</summary>
+    public static GameSceneManager? instance;
+
+    /// <summary>The home screen template.</summary>
+    public string m_home = ScreenTemplates.Home;
+    /// <summary>The game screen template (it holds the level manager).</summary>
+    public string m_game = ScreenTemplates.Game;
+    /// <summary>The main scene's listener: on for the home screen, off for the game screen (whose camera listens).</summary>
+    public SceneAudioListener? m_mainAudio;
+    /// <summary>The screen instance shown now.</summary>
+    public GameObject? m_currentScene;
+
+    private readonly Action<SceneType> m_onOpenScene;
+
+    /// <summary>Creates the manager with its handler.</summary>
+    public GameSceneManager() => m_onOpenScene = OnOpenScene;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        instance = this;
+        MainController.openSceneEvent += m_onOpenScene;
+    }
+
+    /// <inheritdoc />
+    protected override void Start() => MainController.OpenScene(RemoteConfig.forcePlayBegin ? SceneType.Game : SceneType.Home);
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        MainController.openSceneEvent -= m_onOpenScene;
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Opens the screen <paramref name="sceneType"/> in place of the one shown.</summary>
+    public void OnOpenScene(SceneType sceneType) => StartSequence(Switch(sceneType));
+
+    private IEnumerator Switch(SceneType sceneType)
+    {
+        if (m_mainAudio is not null) m_mainAudio.Enabled = sceneType == SceneType.Home;
+        yield return null;
+        m_currentScene?.Destroy();
+        m_currentScene = null;
+        yield return null;
+        string? template = sceneType switch
+        {
+            SceneType.Game => m_game,
+            SceneType.Home => m_home,
+            _ => null,
+        };
+        if (template is null) yield break;
+        m_currentScene = Scene.Instantiate(template, Transform);
+        if (sceneType == SceneType.Game) yield return new WaitForSeconds(GameSettleSeconds);
+        MainController.DoSceneTrasition(true, () => MainController.SceneReady(sceneType));
+    }
+}

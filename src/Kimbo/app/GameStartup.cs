@@ -1,0 +1,26 @@
+using Kimbo.Engine.Content.Levels;
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Rendering;
+
+namespace Kimbo.App;
+
+/// <summary>Puts the start of the game into a scene: the sorting layers, the templates, the bundle manager and the loading scene.</summary>
+public static class GameStartup
+{
+    /// <summary>The sorting layers of the game, back to front.</summary>
+    public static readonly string[] SortingLayerNames = ["Background", "Default", "Foreground", "Effects"];
+
+    /// <summary>Prepares <paramref name="scene"/> so that its first frames run the loading scene.</summary>
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        SortingLayers.Define(SortingLayerNames);
+        LevelBuilder.NameColliderLayers();
+        ScreenTemplates.Register(scene.Templates);
+        SceneLoader.Handler = name => ScreenTemplates.LoadScene(scene, name);
+        var assets = new GameObject(nameof(GameAssetManager));
+        assets.AddComponent<GameAssetManager>();
+        scene.Add(assets);
+        scene.Instantiate(ScreenTemplates.Loading);
+    }
+}

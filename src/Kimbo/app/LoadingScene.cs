@@ -1,0 +1,175 @@
+using System.Collections;
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Tweening;
+using Kimbo.Engine.UI;
+using Microsoft.Xna.Framework;
+
+namespace Kimbo.App;
+
+/// <summary>
+/// The first screen: loads the user model, runs a two-second loading bar with the mascot riding its front edge
+/// while the content bundle opens and unpacks, and 0.5 s after both have finished opens the main scene. A bundle
+/// that cannot be opened is shown on the screen, logged, and ends the run with exit code 1.
+/// </summary>
+public sealed class LoadingScene : Component
+{
+    /// <summary>Seconds the loading bar takes.</summary>
+    public const float BarSeconds = 2f;
+
+    /// <summary>Seconds between both being done and the main scene opening.</summary>
+    public const float OpenDelay = 0.5f;
+
+    /// <summary>Seconds a failure stays on the screen before the run ends.</summary>
+    public const float FailureSeconds = 5f;
+
+    /// <summary>Exit code of a run whose content could not be loaded.</summary>
+    public const int FailureExitCode = 1;
+
+    /// <summary>The loading bar.</summary>
+    public RoundedBox? m_process;
+    /// <summary>The mascot riding the bar; its parent object is what moves.</summary>
+    public SkeletonGraphic? m_icon;
+    /// <summary>The line that tells what went wrong.</summary>
+    public Text? m_message;
+    /// <summary>The two-second bar has finished.</summary>
+    public bool m_simulateComplete;
+    /// <summary>The content bundle is ready.</summary>
+    public bool m_resourceComplete;
+
+    private Tween? m_barTween;
+    private Vector2 m_start;
+    private float m_barWidth;
+    private GameContentLoader? m_loader;
+    private readonly Action m_onComplete;
+    private readonly Action<float> m_onUpdate;
+    private readonly Action<string> m_onFailed;
+
+    /// <summary>Creates the component with its handlers.</summary>
+    public LoadingScene()
+    {
+        m_onComplete = OnResourceComplete;
+        m_onUpdate = static _ => { };
+        m_onFailed = ShowFailure;
+    }
+
+    /// <summary>What to unpack the opened bundle with; the game's loader by default (tests put their own here).</summary>
+    internal Func<Scene, GameContentLoader?> LoaderFactory { get; set; } = DefaultLoader;
+
+    /// <summary>Why loading stopped, or null.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>True once the main scene has been asked for.</summary>
+    public bool MainSceneRequested { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        // The desktop window already keeps the screen awake (SDL disables the screen saver while it is open)
+        // and runs at a fixed 60 frames a second, so there is nothing to switch on here.
+        MainController.LoadConfig();
+        GameAssetManager.completeEvent += m_onComplete;
+        GameAssetManager.updateEvent += m_onUpdate;
+        GameAssetManager.failedEvent += m_onFailed;
+        StartBar();
+        StartSequence(OpenWhenReady());
+        if (GameAssetManager.api is { IsComplete: true }) OnResourceComplete();
+        else if (GameAssetManager.api?.Error is { } error) ShowFailure(error);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        GameAssetManager.completeEvent -= m_onComplete;
+        GameAssetManager.updateEvent -= m_onUpdate;
+        GameAssetManager.failedEvent -= m_onFailed;
+        m_barTween?.Kill();
+    }
+
+    private void StartBar()
+    {
+        if (m_process is null) return;
+        m_process.Fill = 0f;
+        m_barWidth = m_process.RectTransform.Rect.Width;
+        Transform? mascot = m_icon?.Transform.Parent;
+        m_start = new Vector2(m_process.Transform.LocalPosition.X, mascot?.LocalPosition.Y ?? 0f);
+        m_barTween = Scene.Tweens.Float(0f, 1f, BarSeconds, OnBarStep).SetEase(Ease.Linear).OnComplete(OnBarComplete);
+    }
+
+    private void OnBarStep(float fill)
+    {
+        m_process!.Fill = fill;
+        if (m_icon?.Transform.Parent is { } mascot) mascot.LocalPosition = new Vector2(m_start.X + fill * m_barWidth, m_start.Y);
+        LoadingMascot.Roll(m_icon, fill * m_barWidth);
+    }
+
+    private void OnBarComplete()
+    {
+        m_simulateComplete = true;
+        if (m_icon is null) return;
+        m_icon.Play("tiepdat", loop: false);
+        m_icon.Queue("idle", loop: true);
+    }
+
+    private void OnResourceComplete()
+    {
+        if (m_resourceComplete || m_loader is not null || Failure is not null) return;
+        if (GameContent.Current is not null)
+        {
+            m_resourceComplete = true;
+            return;
+        }
+        m_loader = LoaderFactory(Scene);
+        if (m_loader is null)
+        {
+            m_resourceComplete = true;
+            return;
+        }
+        StartSequence(Unpack());
+    }
+
+    private IEnumerator Unpack()
+    {
+        while (!m_loader!.Step()) yield return null;
+        if (m_loader.Error is { } error)
+        {
+            ShowFailure(error);
+            yield break;
+        }
+        LoadingMascot.Dress(m_icon, GameContent.Current);
+        m_resourceComplete = true;
+    }
+
+    private IEnumerator OpenWhenReady()
+    {
+        while (!(m_resourceComplete && m_simulateComplete)) yield return null;
+        yield return new WaitForSeconds(OpenDelay);
+        MainSceneRequested = true;
+        GameAssetManager.api?.OpenMainScene();
+        while (GameSceneManager.instance is null) yield return null;
+        GameObject.Destroy();
+    }
+
+    private void ShowFailure(string message)
+    {
+        if (Failure is not null) return;
+        Failure = message;
+        Log.Error($"loading stopped: {message}");
+        StopAllSequences();
+        m_barTween?.Kill();
+        if (m_message is not null)
+        {
+            m_message.Content = $"The game cannot start.\n{message}";
+            m_message.GameObject.SetActive(true);
+        }
+        StartSequence(ExitAfterFailure());
+    }
+
+    private static IEnumerator ExitAfterFailure()
+    {
+        yield return new WaitForSecondsRealtime(FailureSeconds);
+        AppHost.RequestExit(FailureExitCode);
+    }
+
+    private static GameContentLoader? DefaultLoader(Scene scene) =>
+        GameAssetManager.api?.Bundle is { } bundle ? new GameContentLoader(scene, bundle, GameTemplates.RegisterLevels) : null;
+}

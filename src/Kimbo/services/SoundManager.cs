@@ -1,0 +1,193 @@
+using Kimbo.App;
+using Kimbo.Data;
+using Kimbo.Engine.Audio;
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Storage;
+using Microsoft.Xna.Framework;
+
+namespace Kimbo.Services;
+
+/// <summary>
+/// Plays the game's music and sound effects by clip name and keeps the music and sound switches. Each sound plays on
+/// its own player object (an <see cref="AudioHelper"/>) that goes when its clip ends; a few clips keep a minimum interval
+/// between two plays. The first instance serves the static operations and lives for the whole run.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    /// <summary>The instance the static operations use.</summary>
+    public static SoundManager? s_api;
+
+    /// <summary>The clips by sound name.</summary>
+    public ClipBank? m_clips;
+
+    /// <summary>The player of the current music, or null.</summary>
+    public AudioSource? m_music;
+
+    /// <summary>Players of sound effects, kept so that muting reaches them.</summary>
+    public readonly List<AudioSource> m_sounds = [];
+
+    /// <summary>Music setting.</summary>
+    public bool m_musicOn = true;
+
+    /// <summary>Sound-effect setting.</summary>
+    public bool m_soundOn = true;
+
+    /// <summary>Minimum seconds between two plays of one clip.</summary>
+    public readonly Dictionary<string, float> m_durationConfig = [];
+
+    /// <summary>Game time of the last play of each clip name.</summary>
+    public readonly Dictionary<string, float> m_duration = [];
+
+    /// <summary>Creates the sound component on its own root object of <paramref name="scene"/>, playing clips of <paramref name="clips"/>.</summary>
+    public static SoundManager Create(Scene scene, ClipBank clips)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(clips);
+        var holder = new GameObject(nameof(SoundManager));
+        SoundManager manager = holder.AddComponent<SoundManager>();
+        manager.m_clips = clips;
+        scene.Add(holder);
+        return manager;
+    }
+
+    /// <summary>Plays <paramref name="clipName"/> as music or as a flat effect; returns the player, or null when a repeat was skipped.</summary>
+    public static GameObject? PlaySound(string clipName, bool loop = false, bool music = false) => s_api?.Play(clipName, s_api.Clip(clipName), loop, music);
+
+    /// <summary>Plays a clip given directly (its name is its sound name); returns the player, or null when a repeat was skipped.</summary>
+    public static GameObject? PlaySound(AudioClip clip, bool loop, bool music)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return s_api?.Play(clip.Name, clip, loop, music);
+    }
+
+    /// <summary>Plays <paramref name="clipName"/> at <paramref name="position"/>, heard up to <paramref name="distance"/> away; null when a repeat was skipped.</summary>
+    public static GameObject? PlaySound3D(string clipName, float distance, bool loop, Vector2 position)
+    {
+        SoundManager? api = s_api;
+        if (api is null || api.SkipRepeat(clipName, loop)) return null;
+        AudioSource source = api.CreatePlayer(clipName, api.Clip(clipName), loop);
+        source.Positional = true;
+        source.MaxDistance = distance;
+        source.Transform.Position = position;
+        return api.StartEffect(source);
+    }
+
+    /// <summary>The music setting.</summary>
+    public static bool IsMusicOn() => s_api?.m_musicOn ?? StoredOn(DataKey.MUSIC);
+
+    /// <summary>The sound-effect setting.</summary>
+    public static bool IsSoundOn() => s_api?.m_soundOn ?? StoredOn(DataKey.SOUND);
+
+    /// <summary>Switches music: saved when <paramref name="save"/>; otherwise a mute lasts until an unmute reloads the stored settings.</summary>
+    public static void MuteMusic(bool mute, bool save)
+    {
+        if (s_api is not { } api) return;
+        api.ChangeSetting(ref api.m_musicOn, mute, save);
+        if (api.m_music is { IsDestroyed: false } music) music.Volume = api.m_musicOn ? 1f : 0f;
+    }
+
+    /// <summary>Switches sound effects: saved when <paramref name="save"/>; otherwise a mute lasts until an unmute reloads the stored settings.</summary>
+    public static void MuteSound(bool mute, bool save)
+    {
+        if (s_api is not { } api) return;
+        api.ChangeSetting(ref api.m_soundOn, mute, save);
+        api.m_sounds.RemoveAll(static source => source.IsDestroyed);
+        float volume = api.m_soundOn ? 1f : 0f;
+        for (int i = 0; i < api.m_sounds.Count; i++) api.m_sounds[i].Volume = volume;
+    }
+
+    /// <summary>Becomes the instance the static operations use, loads the settings and the repeat intervals.</summary>
+    protected override void Awake()
+    {
+        s_api ??= this;
+        LoadSettings();
+        m_durationConfig[GameConstant.AUDIO_COLLECT_COIN] = 0.1f;
+        m_durationConfig[GameConstant.AUDIO_MAGNET] = 0.1f;
+    }
+
+    /// <summary>Saves the user model when the instance goes with the application.</summary>
+    protected override void OnDestroy()
+    {
+        if (s_api != this) return;
+        if (MainModel.configLoaded) MainModel.SaveAllInfo();
+        s_api = null;
+    }
+
+    private GameObject? Play(string clipName, AudioClip? clip, bool loop, bool music)
+    {
+        if (music) return PlayMusic(clipName, clip, loop);
+        if (SkipRepeat(clipName, loop)) return null;
+        AudioSource source = CreatePlayer(clipName, clip, loop);
+        source.Positional = false;
+        return StartEffect(source);
+    }
+
+    private GameObject PlayMusic(string clipName, AudioClip? clip, bool loop)
+    {
+        if (m_music is { IsDestroyed: false }) m_music.GameObject.Destroy();
+        AudioSource source = CreatePlayer(clipName, clip, loop);
+        source.Positional = false;
+        source.Volume = m_musicOn ? 1f : 0f;
+        m_music = source;
+        source.GetComponent<AudioHelper>()!.Play();
+        return source.GameObject;
+    }
+
+    private GameObject StartEffect(AudioSource source)
+    {
+        source.Volume = m_soundOn ? 1f : 0f;
+        m_sounds.Add(source);
+        source.GetComponent<AudioHelper>()!.Play();
+        return source.GameObject;
+    }
+
+    // Only one-shots are held back; every play that passes is recorded, configured or not.
+    private bool SkipRepeat(string clipName, bool loop)
+    {
+        float now = Time.Time;
+        if (!loop && m_durationConfig.TryGetValue(clipName, out float interval) && m_duration.TryGetValue(clipName, out float last) && now - last < interval) return true;
+        m_duration[clipName] = now;
+        return false;
+    }
+
+    private AudioSource CreatePlayer(string clipName, AudioClip? clip, bool loop)
+    {
+        var holder = new GameObject($"sound {clipName}");
+        AudioSource source = holder.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        holder.AddComponent<AudioHelper>().m_source = source;
+        Scene.Add(holder);
+        return source;
+    }
+
+    private AudioClip? Clip(string clipName) => m_clips?.Get(clipName);
+
+    private void ChangeSetting(ref bool setting, bool mute, bool save)
+    {
+        if (save)
+        {
+            setting = !mute;
+            StoredSettings settings = GameStorage.Settings;
+            settings.SetInt(DataKey.MUSIC, m_musicOn ? 1 : 0);
+            settings.SetInt(DataKey.SOUND, m_soundOn ? 1 : 0);
+            settings.Flush();
+        }
+        else if (mute)
+        {
+            setting = false;
+        }
+        else
+        {
+            LoadSettings();
+        }
+    }
+
+    private void LoadSettings()
+    {
+        m_musicOn = StoredOn(DataKey.MUSIC);
+        m_soundOn = StoredOn(DataKey.SOUND);
+    }
+
+    private static bool StoredOn(string key) => GameStorage.Settings.GetInt(key, 1) == 1;
+}
