@@ -15,11 +15,11 @@ public static class GameTemplates
         Kimbo.Play.PlayTemplates.Register(templates);
     }
 
-    /// <summary>Registers the object templates, then a "level-NAME" template for every map of the open bundle.</summary>
-    public static void RegisterLevels(TemplateRegistry templates)
+    /// <summary>Registers the object templates, then a "level-NAME" template for every map of <paramref name="manager"/>'s open bundle.</summary>
+    public static void RegisterLevels(TemplateRegistry templates, GameAssetManager manager)
     {
+        ArgumentNullException.ThrowIfNull(manager);
         RegisterObjects(templates);
-        GameAssetManager manager = GameAssetManager.api ?? throw new InvalidOperationException("no GameAssetManager exists to read the levels from");
         IReadOnlyList<string> levels = manager.RegisterLevels(templates);
         for (int i = 0; i < levels.Count; i++) Kimbo.Play.PlayTemplates.GiveMapConfig(templates, Engine.Content.Levels.LevelBuilder.TemplateName(levels[i]));
     }
