@@ -9,7 +9,6 @@ using Kimbo.Home.Popups;
 using Kimbo.Home.Widgets;
 using Kimbo.Objects;
 using Kimbo.Services;
-using SkeletonGraphic = Kimbo.Home.Widgets.SkeletonGraphic;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play.Panels;
