@@ -129,6 +129,36 @@ public sealed class InLevelPanelTests : GameStateTest
     }
 
     [Fact]
+    public void EscapePausesAndResumesButNotOverAnotherPopup()
+    {
+        var source = new Kimbo.Engine.Input.ScriptedInputSource();
+        var input = Kimbo.Engine.Input.InputSystem.For(m_stage.Scene);
+        void Press()
+        {
+            foreach (bool down in new[] { true, false })
+            {
+                if (down) source.KeyDown(Microsoft.Xna.Framework.Input.Keys.Escape);
+                else source.KeyUp(Microsoft.Xna.Framework.Input.Keys.Escape);
+                var frame = new Kimbo.Engine.Input.InputFrame();
+                source.Read(frame);
+                input.Apply(frame, new Point(1280, 720), new Rectangle(0, 0, 1280, 720));
+                m_stage.Step(PopupStage.Frame);
+            }
+        }
+
+        Press();
+        Assert.NotNull(m_stage.Open<PanelPause>(PopupType.Pause));
+        Press();
+        Assert.Null(m_stage.Manager.GetOpen(PopupType.Pause));
+        Assert.Equal(1f, m_stage.Scene.Clock.TimeScale);
+
+        MainController.OpenPopup(PopupType.Revive, true, null);
+        Press();
+        Assert.Null(m_stage.Manager.GetOpen(PopupType.Pause));
+        Assert.Empty(m_stage.Manager.Queue);
+    }
+
+    [Fact]
     public void ThePauseSwitchesStoreWhatTheyNowShow()
     {
         Kimbo.Services.SoundManager.MuteSound(true, true);

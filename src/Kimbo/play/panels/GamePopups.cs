@@ -21,6 +21,7 @@ public static class GamePopups
         manager.m_revive = () => PanelRiviveLayout.Build(art);
         manager.m_boostItems = () => PanelBoostItemsLayout.Build(art);
         manager.m_chest = () => PanelChestIngameLayout.Build(art);
+        manager.GameObject.AddComponent<PauseKey>().m_popups = manager;
         return manager;
     }
 
