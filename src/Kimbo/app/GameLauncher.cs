@@ -14,6 +14,7 @@ public static class GameLauncher
     {
         if (options.GalleryFolder is { } galleryFolder) return Gallery.GalleryLauncher.Run(galleryFolder, options);
         if (options.Preview is { } preview) return Play.Panels.PanelPreview.Run(preview, options);
+        if (options.Level is not null || options.ReplayPath is not null) return Play.PlayHarness.Run(options);
         var scene = new Scene();
         using GameServices services = GameServices.Start(options.DataDirectory, scene);
         Log.Info($"KIMBO starting ({(options.Headless ? "headless" : "windowed")}), data in {options.DataDirectory}");
