@@ -24,7 +24,9 @@ public static class GameLauncher
             return options.Headless ? RunHeadless(scene, options, []) : RunWindowed(scene, options, [new ShowcaseDrawer()]);
         }
         GameStartup.Build(scene);
-        IHostModule[] modules = [new InputModule(), new RenderModule(), new GameHostModule(options.WindowSize)];
+        // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs).
+        bool appOpenAtLaunch = !options.Headless && options.Host.StopAtFrame is null;
+        IHostModule[] modules = [new InputModule(), new RenderModule(), new GameHostModule(options.WindowSize), new Services.HouseAdsModule(appOpenAtLaunch)];
         return options.Headless ? RunHeadless(scene, options, modules) : RunWindowed(scene, options, modules);
     }
 

@@ -45,6 +45,7 @@ public static class GameScreenTemplate
 
         Child(screen, "level-manager").AddComponent<LevelManager>();
         HudBuilder.Build().Transform.SetParent(screen.Transform, worldPositionStays: false);
+        Panels.GamePopups.BuildCanvas().Transform.SetParent(screen.Transform, worldPositionStays: false);
         return screen;
     }
 

@@ -22,7 +22,7 @@ public sealed class BallPortrait : Component
     ];
 
     /// <summary>The rig view (its skin decides the colour of the picture too).</summary>
-    public SkeletonGraphic? m_view;
+    public SkeletonView? m_view;
     /// <summary>The picture shown without a rig.</summary>
     public GameObject? m_fallback;
     /// <summary>The tinted body of the picture.</summary>
@@ -50,7 +50,7 @@ public sealed class BallPortrait : Component
         RectTransform root = UIObjects.Create(name, parent);
         root.AnchoredPosition = position;
         root.SizeDelta = new Vector2(diameter);
-        SkeletonGraphic view = root.GameObject.AddComponent<SkeletonGraphic>();
+        SkeletonView view = root.GameObject.AddComponent<SkeletonView>();
         view.m_unitsToCanvas = diameter;
         view.m_origin = new Vector2(0f, -diameter * 0.5f);
         view.Initialize(art.Rig(RigName));
