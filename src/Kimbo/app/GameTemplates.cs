@@ -10,8 +10,8 @@ namespace Kimbo.App;
 
 /// <summary>
 /// The templates of the game's content, registered in one place (the game and the content check use it): the
-/// objects maps may name, and a level template per map of the bundle, each level's root carrying its
-/// <see cref="MapConfig"/>.
+/// objects maps may name, and a level template per map of the bundle, completed by
+/// <see cref="LevelTemplateFinish"/>.
 /// </summary>
 public static class GameTemplates
 {
@@ -38,6 +38,6 @@ public static class GameTemplates
         BundleAssetSource bundle = manager.Bundle ?? throw new InvalidOperationException("the content bundle is not open yet");
         Register(templates, bundle, content?.Animations, content?.Atlas);
         IReadOnlyList<string> levels = manager.RegisterLevels(templates);
-        for (int i = 0; i < levels.Count; i++) PlayTemplates.GiveMapConfig(templates, LevelBuilder.TemplateName(levels[i]));
+        for (int i = 0; i < levels.Count; i++) LevelTemplateFinish.Wrap(templates, LevelBuilder.TemplateName(levels[i]));
     }
 }
