@@ -64,6 +64,17 @@ public sealed class ReplayTests : BallTest
         Assert.Equal(first.Trim().Split('\n')[^1], second.Trim().Split('\n')[^1]);
     }
 
+    [Fact]
+    public void TheTourOfTheTestMapFinishesItHavingTakenOneHit()
+    {
+        string folder = Directory.CreateTempSubdirectory("kimbo-replay-").FullName;
+        string tour = Path.Combine(TestPaths.Root, "tests", "Kimbo.Tests", "Ball", "Fixtures", "test-ball-tour.replay");
+        string output = RunQuietly(["--headless", "--replay", tour, "--data-dir", folder]);
+        using JsonDocument report = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
+        Assert.Equal("complete", report.RootElement.GetProperty("result").GetString());
+        Assert.Equal(75, report.RootElement.GetProperty("health").GetInt32());
+    }
+
     [Theory]
     [InlineData(PlayOutcome.Complete, "{\"level\":\"a\",\"result\":\"complete\",\"frames\":7,\"ball\":[1.5,-2],\"health\":40}")]
     [InlineData(PlayOutcome.Dead, "{\"level\":\"a\",\"result\":\"dead\",\"frames\":7,\"ball\":[1.5,-2],\"health\":40}")]
