@@ -17,11 +17,7 @@ public static class GameStartup
     public static void Build(Scene scene, string? level = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        if (level is not null)
-        {
-            Kimbo.Play.LevelManager.LevelOverride = level;
-            Kimbo.Data.RemoteConfig.forcePlayBegin = true;
-        }
+        Kimbo.Play.LevelManager.LevelOverride = level;
         SortingLayers.Define(SortingLayerNames);
         LevelBuilder.NameColliderLayers();
         ScreenTemplates.Register(scene.Templates);

@@ -22,6 +22,12 @@ public sealed class LoadingScene : Component
     /// <summary>Seconds a failure stays on the screen before the run ends.</summary>
     public const float FailureSeconds = 5f;
 
+    /// <summary>The mascot's hop when the bar is full.</summary>
+    public const string LandAnimation = "tiepdat";
+
+    /// <summary>The mascot's standing animation after the hop.</summary>
+    public const string IdleAnimation = "idle";
+
     /// <summary>Exit code of a run whose content could not be loaded.</summary>
     public const int FailureExitCode = 1;
 
@@ -109,8 +115,14 @@ public sealed class LoadingScene : Component
     {
         m_simulateComplete = true;
         if (m_icon is null) return;
-        m_icon.Play("tiepdat", loop: false);
-        m_icon.Queue("idle", loop: true);
+        // A rig without the hop goes straight to standing.
+        if (!m_icon.HasAnimation(LandAnimation))
+        {
+            m_icon.Play(IdleAnimation, loop: true);
+            return;
+        }
+        m_icon.Play(LandAnimation, loop: false);
+        m_icon.Queue(IdleAnimation, loop: true);
     }
 
     private void OnResourceComplete()
@@ -167,11 +179,14 @@ public sealed class LoadingScene : Component
         m_barTween?.Kill();
         if (m_message is not null)
         {
-            m_message.Content = $"The game cannot start.\n{message}";
-            m_message.GameObject.SetActive(true);
+            m_message.Content = $"{Sentence(message)}\nThe game closes in a few seconds.";
+            (m_message.Transform.Parent?.GameObject ?? m_message.GameObject).SetActive(true);
         }
         StartSequence(ExitAfterFailure());
     }
+
+    private static string Sentence(string message) =>
+        message.Length == 0 ? "Something went wrong." : $"{char.ToUpperInvariant(message[0])}{message[1..]}{(message.EndsWith('.') ? "" : ".")}";
 
     private static IEnumerator ExitAfterFailure()
     {

@@ -62,7 +62,7 @@ public sealed class SceneFlowTests : GameStateTest
             int frames = 2 + ScreenTestKit.RunUntil(host, () => host.Context.ExitRequested, 60 * 10, "the end of the run");
             Assert.Equal(LoadingScene.FailureExitCode, host.Context.ExitCode);
             Assert.InRange(frames, (int)(LoadingScene.FailureSeconds * 60), (int)(LoadingScene.FailureSeconds * 60) + 6);
-            Assert.True(loading.m_message!.GameObject.ActiveSelf);
+            Assert.True(loading.m_message!.GameObject.ActiveInHierarchy);
             Assert.Contains("truncated", loading.m_message.Content);
             Assert.Null(GameSceneManager.instance);
         }
