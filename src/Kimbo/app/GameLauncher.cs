@@ -14,7 +14,8 @@ public static class GameLauncher
     {
         if (options.GalleryFolder is { } galleryFolder) return Gallery.GalleryLauncher.Run(galleryFolder, options);
         if (options.Preview is { } preview) return Play.Panels.PanelPreview.Run(preview, options);
-        if (options.Level is not null || options.ReplayPath is not null) return Play.PlayHarness.Run(options);
+        // Replays, recordings and traces need the frame-exact test scene; a level alone opens on the game screen.
+        if (options.ReplayPath is not null || options.RecordPath is not null || options.TracePath is not null) return Play.PlayHarness.Run(options);
         var scene = new Scene();
         using GameServices services = GameServices.Start(options.DataDirectory, scene);
         Log.Info($"KIMBO starting ({(options.Headless ? "headless" : "windowed")}), data in {options.DataDirectory}");
@@ -23,7 +24,7 @@ public static class GameLauncher
             EngineShowcase.Build(scene);
             return options.Headless ? RunHeadless(scene, options, []) : RunWindowed(scene, options, [new ShowcaseDrawer()]);
         }
-        GameStartup.Build(scene);
+        GameStartup.Build(scene, options.Level);
         // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs).
         bool appOpenAtLaunch = !options.Headless && options.Host.StopAtFrame is null;
         IHostModule[] modules = [new InputModule(), new RenderModule(), new GameHostModule(options.WindowSize), new Services.HouseAdsModule(appOpenAtLaunch)];

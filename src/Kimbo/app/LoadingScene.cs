@@ -191,5 +191,5 @@ public sealed class LoadingScene : Component
     }
 
     private static GameContentLoader? DefaultLoader(Scene scene, GameAssetManager assets) =>
-        assets.Bundle is { } bundle ? new GameContentLoader(scene, bundle, templates => GameTemplates.RegisterLevels(templates, assets)) : null;
+        assets.Bundle is { } bundle ? new GameContentLoader(scene, bundle, templates => GameTemplates.RegisterLevels(templates, assets, GameContent.Current)) : null;
 }

@@ -3,7 +3,7 @@ namespace Kimbo.App;
 /// <summary>Forgets the static state of the start-up, screens and camera (the tests' fresh start).</summary>
 internal static class ScreenState
 {
-    /// <summary>Drops the unpacked content, the host, the open screens' instances and the tap signal's handlers.</summary>
+    /// <summary>Drops the unpacked content, the host, the open screens' instances .</summary>
     public static void Reset()
     {
         GameContent.Current?.Dispose();
@@ -12,6 +12,6 @@ internal static class ScreenState
         GameSceneManager.instance = null;
         GameAssetManager.api = null;
         Kimbo.Play.GamePlayScene.m_instance = null;
-        Kimbo.Play.TapStart.ClearHandlers();
+        Kimbo.Play.LevelManager.LevelOverride = null;
     }
 }

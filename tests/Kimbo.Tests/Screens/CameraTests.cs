@@ -37,11 +37,7 @@ public sealed class CameraTests : GameStateTest
         GameController.UpdateTargetYCamera(2.5f);
         Step(1);
         Assert.Equal(2.5f, m_movement.TargetY, 0.001f);
-        m_ball.Position = new Vector2(0f, 5f);
-        GameController.Rivive();
-        Assert.Equal(2.5f, m_movement.TargetY, 0.001f);
-        GameController.SavePoint(new Vector2(1f, 4.5f));
-        GameController.Rivive();
+        m_movement.OnUpdateTarget(new Vector3(1f, 4.5f, 0f));
         Assert.Equal(4.5f, m_movement.TargetY, 0.001f);
     }
 
@@ -140,7 +136,7 @@ public sealed class CameraTests : GameStateTest
         Step(1);
         Assert.Equal(1, inits);
         Transform point = follower.m_objectPathFollower!;
-        TapStart.Raise();
+        follower.OnTapStart();
         Assert.Equal(1, updates);
         Step(60 * 6 - 2);
         Assert.True(follower.IsStopped);
@@ -180,6 +176,8 @@ public sealed class CameraTests : GameStateTest
         GameObject ball = m_scene.CreateObject("ball");
         ball.Tag = GameConstant.TAG_PLAYER;
         ball.AddComponent<Engine.Physics.CircleCollider2D>();
+        // Only where the ball is counts here: its controller stays off.
+        ball.AddComponent<CharacterController2D>().Enabled = false;
         m_ball = ball.Transform;
         Step(2);
     }

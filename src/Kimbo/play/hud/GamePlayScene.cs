@@ -126,12 +126,6 @@ public sealed partial class GamePlayScene : Component
     }
 
     /// <inheritdoc />
-    protected override void Update()
-    {
-        if (m_handTutorial is { ActiveSelf: true } && TutorialInput.SteeredRight(Scene)) OnMoveRight();
-    }
-
-    /// <inheritdoc />
     protected override void OnDestroy()
     {
         if (m_abandoned) return;
@@ -141,6 +135,8 @@ public sealed partial class GamePlayScene : Component
         m_coinTween?.Kill();
         m_heartTween?.Kill();
         m_pointTween?.Kill();
+        if (m_effectKey is not null) m_effectKey.Completed -= ActiveKey;
+        for (int i = 0; i < m_flyingCoins.Count; i++) Scene.Tweens.Kill(m_flyingCoins[i].Transform);
         if (m_instance == this) m_instance = null;
     }
 
@@ -225,6 +221,7 @@ public sealed partial class GamePlayScene : Component
         MainController.updateBonusHeartEvent += OnUpdateBonusHeart;
         MainController.changeSkinEvent += OnChangeSkin;
         MainController.readySceneEvent += OnSceneReady;
+        InputController.rightAction += OnMoveRight;
     }
 
     private void Unsubscribe()
@@ -249,5 +246,6 @@ public sealed partial class GamePlayScene : Component
         MainController.updateBonusHeartEvent -= OnUpdateBonusHeart;
         MainController.changeSkinEvent -= OnChangeSkin;
         MainController.readySceneEvent -= OnSceneReady;
+        InputController.rightAction -= OnMoveRight;
     }
 }

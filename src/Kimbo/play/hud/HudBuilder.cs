@@ -14,8 +14,8 @@ namespace Kimbo.Play;
 /// </summary>
 public static class HudBuilder
 {
-    /// <summary>Draw order of the HUD canvas.</summary>
-    public const int SortOrder = 10;
+    /// <summary>Draw order of the HUD canvas: above the ball's controls, so the tutorial hand points from over them.</summary>
+    public const int SortOrder = 12;
 
     private static readonly Color s_ink = new(45, 34, 64);
     private static readonly Vector2 s_topLeft = new(0f, 1f);
@@ -37,7 +37,6 @@ public static class HudBuilder
         hud.m_heartBonusObj = Find(atlas, "heart");
         hud.m_coinBonusObj = Find(atlas, "coin-0");
         hud.m_spriteKeys = [Find(atlas, "treasure-key"), Find(atlas, "hud-key-slot")];
-        canvas.GameObject.AddComponent<TapStartWatcher>();
         return canvas.GameObject;
     }
 
@@ -77,7 +76,7 @@ public static class HudBuilder
         slider.FillRect = fill.RectTransform;
         slider.SetValueWithoutNotify(0f);
         hud.m_sliderPoint = slider;
-        hud.m_textPoint = Label(back.RectTransform, "count", "0/0", new Vector2(0f, 2f), new Vector2(480f, 60f), 44f, TextAlignment.Center);
+        hud.m_textPoint = Label(back.RectTransform, "count", "0/0", new Vector2(0f, 3f), new Vector2(480f, 64f), 50f, TextAlignment.Center);
 
         RectTransform goal = Group(root, "goal", s_top, new Vector2(-262f, -76f), new Vector2(110f));
         hud.m_starTarget = Picture(goal, "star", atlas, "star", Vector2.Zero, 100f).GameObject;
@@ -133,7 +132,7 @@ public static class HudBuilder
         hud.textModeRun.GameObject.SetActive(false);
 
         Image hand = Picture(root, "tutorial-hand", atlas, "hud-hand", Vector2.Zero, 120f);
-        Place(hand.RectTransform, Vector2.Zero, new Vector2(420f, 330f));
+        Place(hand.RectTransform, Vector2.Zero, new Vector2(410f, 280f));
         hand.GameObject.AddComponent<HudBob>();
         hand.GameObject.SetActive(false);
         hud.m_handTutorial = hand.GameObject;
