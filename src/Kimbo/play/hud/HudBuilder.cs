@@ -54,6 +54,9 @@ public static class HudBuilder
         hud.m_fillInvisible = fill;
         hud.m_avatar = Picture(avatarHolder, "avatar", atlas, "ball-body", new Vector2(0f, 6f), 118f);
         AddFace(hud.m_avatar.RectTransform, atlas);
+        RectTransform portrait = UIObjects.Create(GamePlayScene.AvatarPortrait, hud.m_avatar.RectTransform);
+        portrait.Stretch();
+        portrait.GameObject.AddComponent<SkeletonGraphic>().Scale = 112f;
         Picture(avatarHolder, "item-heart", atlas, "heart", Vector2.Zero, 90f).GameObject.SetActive(false);
 
         Image healthBack = Sliced(root, "health", s_topLeft, new Vector2(435f, -78f), new Vector2(440f, 56f), atlas, "progress-back");
