@@ -56,7 +56,7 @@ rect("ground", "high-road", 68.5, 15, 84, 16)
 # Walls: the level's two ends, one with a box against it, and the two sides of the shaft (the left one leaves a way in below).
 rect("wall", "wall-left-end", 0, 2, 1, 14)
 rect("wall", "wall-right-end", 99, 2, 100, 14)
-rect("wall", "wall-box", 60, 2, 61, 8)
+rect("wall", "wall-box", 60, 2, 61, 6)
 rect("wall", "shaft-left", 64, 4, 65, 16)
 rect("wall", "shaft-right", 67.5, 2, 68.5, 15)
 # One-way platforms: one right above the start to jump up through, two stepping up over the steps.

@@ -22,15 +22,32 @@ public sealed class HarnessCamera : Component
     private Vector2 m_velocity;
     private float m_targetY;
 
-    /// <summary>Creates the camera object (detached), tagged as the main camera.</summary>
-    public static GameObject Build()
+    // The sky behind everything, a little larger than the widest view so its edges never show.
+    private const string SKY = "sky-meadow";
+    private const int SKY_ORDER = -1000;
+    private static readonly Vector2 s_skyCover = new(2f * LENS_SIZE * 16f / 9f * 1.1f, 2f * LENS_SIZE * 1.1f);
+
+    /// <summary>Creates the camera object (detached), tagged as the main camera, with a sky from <paramref name="atlas"/> when it has one.</summary>
+    public static GameObject Build(SpriteAtlas? atlas)
     {
         var holder = new GameObject("camera") { Tag = Camera.MainCameraTag };
         Camera camera = holder.AddComponent<Camera>();
         camera.OrthographicSize = LENS_SIZE;
         camera.BackgroundColor = new Color(150, 212, 255);
         holder.AddComponent<HarnessCamera>();
+        if (atlas is not null && atlas.TryGet(SKY, out Sprite? sky)) AddSky(holder, sky);
         return holder;
+    }
+
+    private static void AddSky(GameObject camera, Sprite sprite)
+    {
+        var sky = new GameObject("sky");
+        sky.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        sky.Transform.LocalPosition = (new Vector2(0.5f) - sprite.Pivot) * sprite.Size * (s_skyCover / sprite.Size);
+        sky.Transform.LocalScale = s_skyCover / sprite.Size;
+        SpriteRenderer renderer = sky.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.OrderInLayer = SKY_ORDER;
     }
 
     /// <summary>Listens for the height the ball reports.</summary>

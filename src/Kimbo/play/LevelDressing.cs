@@ -48,10 +48,23 @@ public static class LevelDressing
             default:
                 if (shape.Sprite is { } name && atlas is not null && atlas.TryGet(name, out Sprite? sprite) && target.GetComponent<Renderer>() is null)
                 {
-                    target.AddComponent<SpriteRenderer>().Sprite = sprite;
+                    Decorate(shape, sprite);
                 }
                 break;
         }
+    }
+
+    // A tile object's image fills its rectangle: the sprite is drawn by a child at the sprite's pivot within it.
+    private static void Decorate(MapShape shape, Sprite sprite)
+    {
+        Vector2 min = shape.Points[0];
+        for (int i = 1; i < shape.Points.Count; i++) min = Vector2.Min(min, shape.Points[i]);
+        var image = new GameObject("image");
+        image.Transform.SetParent(shape.Transform, worldPositionStays: false);
+        image.Transform.LocalPosition = min + sprite.Pivot * shape.Size;
+        Vector2 native = sprite.Size;
+        if (native.X > 0f && native.Y > 0f) image.Transform.LocalScale = shape.Size / native;
+        image.AddComponent<SpriteRenderer>().Sprite = sprite;
     }
 
     private static void Fill(MapShape shape, Color color, Sprite? sprite)

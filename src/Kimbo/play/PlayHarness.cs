@@ -110,7 +110,7 @@ public static class PlayHarness
             ClipBank clips = ClipBank.Load(bundle, silent: context.IsHeadless);
             m_audio = scene.AddSystem(new AudioSystem(clips));
             SoundManager.Create(scene, clips);
-            scene.Add(HarnessCamera.Build());
+            scene.Add(HarnessCamera.Build(atlas));
             InputController input = OnScreenControls.Build(atlas);
             scene.Add(input.GameObject);
             var holder = new GameObject("play");

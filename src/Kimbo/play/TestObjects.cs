@@ -29,7 +29,7 @@ public static class TestObjects
         templates.Register(TestMap.TEMPLATE, static () => new GameObject(TestMap.TEMPLATE).AddComponent<TestMap>().GameObject);
         templates.Register(BOX, BuildBox);
         templates.Register(DAMAGE, () => BuildZone(DAMAGE, new Color(255, 90, 90, 200)).AddComponent<DamageZone>().GameObject);
-        templates.Register(GOAL, () => BuildZone(GOAL, new Color(255, 226, 92, 160)).AddComponent<GoalZone>().GameObject);
+        templates.Register(GOAL, () => BuildZone(GOAL, null).AddComponent<GoalZone>().GameObject);
     }
 
     /// <summary>Sizes the object's box collider and its drawing to the map rectangle.</summary>
@@ -58,13 +58,15 @@ public static class TestObjects
         return box;
     }
 
-    private static GameObject BuildZone(string name, Color color)
+    // A zone without a colour is not drawn (the map shows it with a decoration).
+    private static GameObject BuildZone(string name, Color? color)
     {
         var zone = new GameObject(name);
         zone.AddComponent<BoxCollider2D>().IsTrigger = true;
+        if (color is not { } fill) return zone;
         PolygonRenderer drawing = zone.AddComponent<PolygonRenderer>();
         drawing.SetPoints(Square(Vector2.One));
-        drawing.FillColor = color;
+        drawing.FillColor = fill;
         return zone;
     }
 

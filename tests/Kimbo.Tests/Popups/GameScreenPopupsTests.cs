@@ -29,6 +29,8 @@ public sealed class GameScreenPopupsTests : GameStateTest
 
         var revived = new List<Vector3>();
         GameController.beginReviveEvent += revived.Add;
+        bool backInPlay = false;
+        GameController.reviveEvent += _ => backInPlay = true;
         GameController.SavePoint(new Vector2(6f, 2f));
         GameController.RestartLevel();
         PopupManager popups = scene.Find(ScreenTemplates.Main)!.GetComponentInChildren<PopupManager>()!;
@@ -44,5 +46,8 @@ public sealed class GameScreenPopupsTests : GameStateTest
         Assert.Equal([new Vector3(6f, 2f, 0f)], revived);
         Assert.Equal(1f, scene.Clock.TimeScale);
         Assert.Equal(MapConstant.MAX_HEALTH, MainModel.gameInfo!.health);
+        ScreenTestKit.RunUntil(host, () => backInPlay, maxFrames: 300, what: "the ball's revival");
+        GameObject ball = scene.FindWithTag(GameConstant.TAG_PLAYER)!;
+        Assert.InRange(Vector2.Distance(ball.Transform.Position, new Vector2(6f, 2f)), 0f, 0.6f);
     }
 }

@@ -2,6 +2,7 @@ using Kimbo.App;
 using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Content.Tiled;
 using Kimbo.Engine.Core;
+using Kimbo.Engine.Physics;
 using Kimbo.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
@@ -9,7 +10,8 @@ namespace Kimbo.Objects;
 
 /// <summary>
 /// Paints its level once it is placed: ground, walls and one-way platforms drawn from their map shapes with the
-/// fill and grass of <see cref="m_world"/>, and the map's decoration tiles drawn with their sprites.
+/// fill and grass of <see cref="m_world"/> (one-way platforms also letting the ball up through them), and the map's
+/// decoration tiles drawn with their sprites (in front of everything on layers whose name holds "front").
 /// </summary>
 public sealed class LevelScenery : Component
 {
@@ -86,6 +88,7 @@ public sealed class LevelScenery : Component
         if (oneWay)
         {
             fill.FillColor = s_plank;
+            if (target.GetComponent<PlatformEffector2D>() is null) target.AddComponent<PlatformEffector2D>();
             return;
         }
         fill.FillSprite = art.Sprite("ground-" + m_world);
@@ -113,8 +116,8 @@ public sealed class LevelScenery : Component
         }
         GameObject target = shape.GameObject;
         bool standing = sprite.Pivot.Y < 0.05f;
-        GameObject look = TemplateKit.Child(target, "look", new Vector2(shape.Size.X * 0.5f, standing ? 0f : shape.Size.Y * 0.5f));
+        target.Transform.LocalPosition += new Vector2(shape.Size.X * 0.5f, standing ? 0f : shape.Size.Y * 0.5f);
         int order = target.Transform.Parent?.GameObject.Name.Contains("front", StringComparison.Ordinal) == true ? ObjectOrder.DecorFront : ObjectOrder.DecorBack;
-        TemplateKit.Sprite(look, sprite, order);
+        TemplateKit.Sprite(target, sprite, order);
     }
 }

@@ -13,8 +13,8 @@ public static class ObjectOrder
     public const int TerrainEdge = 1;
     /// <summary>Mechanisms: doors, levers, plates, teleports, the home, crates.</summary>
     public const int Mechanism = 5;
-    /// <summary>Pickups: coins, stars, keys, televisions.</summary>
-    public const int Pickup = 10;
+    /// <summary>Pickups: coins, stars, keys, televisions (just behind the ball).</summary>
+    public const int Pickup = 7;
     /// <summary>Bursts and floating texts.</summary>
     public const int Effect = 40;
     /// <summary>Decorations in front of everything (grass tufts, flowers on the edge).</summary>

@@ -35,7 +35,7 @@ internal static class PickupTemplates
         var root = new GameObject(nameof(ObjectCoin));
         TemplateKit.Circle(root, 0.32f, trigger: true);
         ObjectCoin coin = root.AddComponent<ObjectCoin>();
-        TemplateKit.Skeleton(TemplateKit.Child(root, "coin"), art.Rig("coin"), ObjectOrder.Pickup, "spin");
+        TemplateKit.Skeleton(TemplateKit.Child(root, "coin"), art.Rig("coin"), ObjectOrder.Pickup, "spin").GameObject.AddComponent<AnimationPhase>();
         coin.m_effect = TemplateKit.CoinBurst(art, root, s_gold, 0.7f);
         return root;
     }
@@ -54,6 +54,7 @@ internal static class PickupTemplates
         TemplateKit.Circle(root, 0.3f, trigger: true);
         ObjectCoinAutoClaim coin = root.AddComponent<ObjectCoinAutoClaim>();
         SkeletonAnimation look = TemplateKit.Skeleton(TemplateKit.Child(root, "coin"), art.Rig("coin"), ObjectOrder.Pickup, "spin");
+        look.GameObject.AddComponent<AnimationPhase>();
         if (!falling) look.Color = s_boxCoinTint;
         coin.m_effect = TemplateKit.CoinBurst(art, root, s_gold, 0.7f);
         return root;
@@ -64,7 +65,7 @@ internal static class PickupTemplates
         var root = new GameObject(nameof(ObjectStar)) { Tag = GameConstant.TAG_STAR };
         TemplateKit.Circle(root, 0.45f, trigger: true);
         ObjectStar star = root.AddComponent<ObjectStar>();
-        TemplateKit.Skeleton(TemplateKit.Child(root, "star"), art.Rig("star"), ObjectOrder.Pickup, "shine");
+        TemplateKit.Skeleton(TemplateKit.Child(root, "star"), art.Rig("star"), ObjectOrder.Pickup, "shine").GameObject.AddComponent<AnimationPhase>();
         star.m_effect = TemplateKit.Burst(art, root, s_starLight, 1.1f);
         return root;
     }

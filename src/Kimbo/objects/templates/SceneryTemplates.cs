@@ -29,7 +29,7 @@ internal static class SceneryTemplates
         Rigidbody2D body = root.AddComponent<Rigidbody2D>();
         body.GravityScale = 3f;
         body.FreezeRotation = true;
-        body.LinearDrag = 1f;
+        body.LinearDrag = 6f;
         TemplateKit.Box(root, new Vector2(0.98f), trigger: false).SharedMaterial = new PhysicsMaterial2D { Friction = 0.6f, Bounciness = 0f };
         TemplateKit.Sprite(root, art.Sprite("crate"), ObjectOrder.Mechanism);
         return root;
