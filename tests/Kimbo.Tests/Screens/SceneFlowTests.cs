@@ -3,7 +3,10 @@ using Kimbo.Data;
 using Kimbo.Engine.Content;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Hosting;
+using Kimbo.Engine.Input;
+using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
+using Kimbo.Play;
 
 namespace Kimbo.Tests.Screens;
 
@@ -70,6 +73,30 @@ public sealed class SceneFlowTests : GameStateTest
         {
             Log.WriteToStandardError = true;
         }
+    }
+
+    [Fact]
+    public void OnTheGameScreenTheBallRollsUnderTheKeysAndTheCameraFollowsIt()
+    {
+        var input = new ScriptedInputSource();
+        var scene = new Scene();
+        HeadlessHost host = ScreenTestKit.StartGame(scene, input: input, level: "test-ball");
+        var ready = new List<SceneType>();
+        MainController.readySceneEvent += ready.Add;
+        ScreenTestKit.WaitForBundle(host, scene);
+        ScreenTestKit.RunUntil(host, () => ready.Count > 0, what: "the game screen");
+        Assert.Equal([SceneType.Game], ready);
+        for (int i = 0; i < 30; i++) host.Step();
+        Kimbo.Play.CharacterController2D ball = Kimbo.Play.PlayerLocator.Find(scene)!;
+        Camera camera = Camera.GetMain(scene)!;
+        float startX = ball.Transform.Position.X;
+        input.KeyDown(Microsoft.Xna.Framework.Input.Keys.Right);
+        for (int i = 0; i < 90; i++) host.Step();
+        input.KeyUp(Microsoft.Xna.Framework.Input.Keys.Right);
+        for (int i = 0; i < 60; i++) host.Step();
+        Assert.True(ball.Transform.Position.X > startX + 5f, $"the ball should have rolled right from {startX}, it is at {ball.Transform.Position.X}");
+        Assert.Equal(ball.Transform.Position.X, camera.Transform.Position.X, 0.5f);
+        Assert.False(GamePlayScene.m_instance!.m_handTutorial!.ActiveSelf);
     }
 
     [Theory]

@@ -17,13 +17,13 @@ internal static class ScreenTestKit
     public static BundleAssetSource Bundle => s_bundle.Value;
 
     /// <summary>A headless host running the real start-up of the game on the shipped bundle.</summary>
-    public static HeadlessHost StartGame(Scene scene, Func<GameAssetManager, BundleAssetSource>? opener = null)
+    public static HeadlessHost StartGame(Scene scene, Func<GameAssetManager, BundleAssetSource>? opener = null, ScriptedInputSource? input = null, string? level = null)
     {
         ActiveScene.Current = scene;
-        GameStartup.Build(scene);
+        GameStartup.Build(scene, level);
         AssetManagerOf(scene).Opener = opener ?? (_ => Bundle);
         var host = new HeadlessHost(scene);
-        IHostModule[] modules = [new InputModule(new ScriptedInputSource()), new RenderModule(), new GameHostModule()];
+        IHostModule[] modules = [new InputModule(input ?? new ScriptedInputSource()), new RenderModule(), new GameHostModule()];
         // Attached by hand so that the test can step frame by frame; GameState.Reset frees what they set up.
         for (int i = 0; i < modules.Length; i++)
         {

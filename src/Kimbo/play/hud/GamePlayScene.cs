@@ -77,6 +77,7 @@ public sealed partial class GamePlayScene : Component
     private Tween? m_heartTween;
     private Tween? m_pointTween;
     private bool m_abandoned;
+    private bool m_goalShown;
     private readonly Random m_random = new(RandomSeed);
 
     private const int RandomSeed = 20240917;
@@ -155,6 +156,9 @@ public sealed partial class GamePlayScene : Component
         if (sceneType != SceneType.Game) return;
         GameSound.PlayMusic(GameConstant.AUDIO_MUSIC_GAME);
         GameController.Ready();
+        // Every real level names its goal by now (stars and trapped balls at their start, a boss as it wakes); a
+        // level without one (a designer's test map) is let go all the same, so it can be played.
+        if (!m_goalShown) GameController.ReadyPlay();
     }
 
     /// <summary>The level has been placed; nothing more to do here.</summary>

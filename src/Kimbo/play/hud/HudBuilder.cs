@@ -54,6 +54,9 @@ public static class HudBuilder
         hud.m_fillInvisible = fill;
         hud.m_avatar = Picture(avatarHolder, "avatar", atlas, "ball-body", new Vector2(0f, 6f), 118f);
         AddFace(hud.m_avatar.RectTransform, atlas);
+        RectTransform portrait = UIObjects.Create(GamePlayScene.AvatarPortrait, hud.m_avatar.RectTransform);
+        portrait.Stretch();
+        portrait.GameObject.AddComponent<SkeletonGraphic>().Scale = 112f;
         Picture(avatarHolder, "item-heart", atlas, "heart", Vector2.Zero, 90f).GameObject.SetActive(false);
 
         Image healthBack = Sliced(root, "health", s_topLeft, new Vector2(435f, -78f), new Vector2(440f, 56f), atlas, "progress-back");
@@ -86,9 +89,9 @@ public static class HudBuilder
         hud.m_bossTarget = Picture(boss, "portrait", atlas, "hud-boss", Vector2.Zero, 108f);
         boss.GameObject.SetActive(false);
 
-        RectTransform key = Group(root, "door-key", s_top, new Vector2(350f, -78f), new Vector2(100f));
-        hud.m_keyTarget = Picture(key, "icon", atlas, "key", Vector2.Zero, 104f).GameObject;
-        hud.m_textKey = Label(key, "count", "X1", new Vector2(92f, -4f), new Vector2(110f, 60f), 42f, TextAlignment.Left);
+        RectTransform key = Group(root, "door-key", s_top, new Vector2(262f, -150f), new Vector2(100f));
+        hud.m_keyTarget = Picture(key, "icon", atlas, "key", Vector2.Zero, 96f).GameObject;
+        hud.m_textKey = Label(key, "count", "X1", new Vector2(100f, -2f), new Vector2(110f, 60f), 44f, TextAlignment.Left);
         hud.m_effectKey = Burst(key, "burst", 150f);
         hud.m_keyTarget.SetActive(false);
         hud.m_textKey.GameObject.SetActive(false);
