@@ -60,7 +60,7 @@ public sealed class GameAssetManager : Component
 
     /// <summary>
     /// Opens the built-in bundle, loads every asset and builds every map with <paramref name="templates"/> (none given: an
-    /// empty registry); writes the counts, or every problem, to <paramref name="output"/>. Returns the exit code, 0 or 1.
+    /// the game's templates); writes the counts, or every problem, to <paramref name="output"/>. Returns the exit code, 0 or 1.
     /// </summary>
     public static int VerifyContent(TextWriter output, TemplateRegistry? templates = null)
     {
@@ -75,7 +75,12 @@ public sealed class GameAssetManager : Component
             return 1;
         }
         LevelBuilder.NameColliderLayers();
-        var options = new LevelBuildOptions { Templates = templates ?? new TemplateRegistry(), Colliders = new PhysicsMapColliders() };
+        if (templates is null)
+        {
+            templates = new TemplateRegistry();
+            GameTemplates.Register(templates, bundle);
+        }
+        var options = new LevelBuildOptions { Templates = templates, Colliders = new PhysicsMapColliders() };
         ContentVerification result = ContentVerifier.Verify(bundle, options);
         foreach (string problem in result.Problems) output.WriteLine(problem);
         output.WriteLine(result.Summary);

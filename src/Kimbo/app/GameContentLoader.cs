@@ -4,6 +4,7 @@ using Kimbo.Engine.Audio;
 using Kimbo.Engine.Content;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
+using Kimbo.Services;
 
 namespace Kimbo.App;
 
@@ -83,6 +84,7 @@ public sealed class GameContentLoader
             case 2:
                 m_clips = ClipBank.Load(m_bundle, silent: AppHost.IsHeadless);
                 m_scene.AddSystem(new AudioSystem(m_clips));
+                if (SoundManager.s_api is null) SoundManager.Create(m_scene, m_clips);
                 break;
             case 3:
                 m_animations = new AnimationLibrary(m_bundle, m_atlas);

@@ -39,7 +39,12 @@ public sealed class GameSceneManager : Component
     }
 
     /// <inheritdoc />
-    protected override void Start() => MainController.OpenScene(RemoteConfig.forcePlayBegin ? SceneType.Game : SceneType.Home);
+    protected override void Start()
+    {
+        // A designer's chosen level always opens straight on the game screen.
+        bool playFirst = RemoteConfig.forcePlayBegin || Kimbo.Play.LevelManager.LevelOverride is not null;
+        MainController.OpenScene(playFirst ? SceneType.Game : SceneType.Home);
+    }
 
     /// <inheritdoc />
     protected override void OnDestroy()

@@ -10,10 +10,14 @@ public static class GameStartup
     /// <summary>The sorting layers of the game, back to front.</summary>
     public static readonly string[] SortingLayerNames = ["Background", "Default", "Foreground", "Effects"];
 
-    /// <summary>Prepares <paramref name="scene"/> so that its first frames run the loading scene.</summary>
-    public static void Build(Scene scene)
+    /// <summary>
+    /// Prepares <paramref name="scene"/> so that its first frames run the loading scene; with <paramref name="level"/>
+    /// the game opens straight on that level (a designer's way in) instead of the current one.
+    /// </summary>
+    public static void Build(Scene scene, string? level = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        Kimbo.Play.LevelManager.LevelOverride = level;
         SortingLayers.Define(SortingLayerNames);
         LevelBuilder.NameColliderLayers();
         ScreenTemplates.Register(scene.Templates);

@@ -24,5 +24,6 @@ public static class GameState
         DeviceLanguage.Override(null);
         ActiveScene.Current = null;
         GameStorage.UseInMemory();
+        ScreenState.Reset();
     }
 }

@@ -15,11 +15,15 @@ public static class KimboCommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (also KIMBO_DATA_DIR)." };
         var gallery = new Option<string?>("--gallery") { Description = "Show every rig, state machine and particle preset of a content folder (default: content).", Arity = ArgumentArity.ZeroOrOne, HelpName = "DIR" };
         var preview = new Option<string?>("--preview") { Description = "Show one popup, panel or ad over a plain backdrop (pause, revive, boost, chest, video, notice, app-open, ...).", HelpName = "NAME" };
+        var level = new Option<string?>("--level") { Description = "Open the game straight on level NAME (levels/level-NAME.tmj).", HelpName = "NAME" };
+        var record = new Option<string?>("--record") { Description = "Write what the player pressed, frame by frame, to FILE when the run ends.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Feed the presses of a replay FILE instead of the devices, from the frame play starts; plays its level unless --level names one.", HelpName = "FILE" };
+        var trace = new Option<string?>("--trace") { Description = "Write the ball's position, velocity, grounded and wall state after every physics step to FILE (CSV).", HelpName = "FILE" };
         var verifyContent = new Option<bool>("--verify-content") { Description = "Load every asset and map of the content bundle, print the counts and exit (1 when anything is wrong)." };
         var showcase = new Option<bool>("--showcase") { Description = "Show the engine showcase instead of the game." };
         var windowSize = new Option<string?>("--window-size") { Description = "The window's size at start, WIDTHxHEIGHT (default 1280x720).", HelpName = "WxH" };
 
-        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview };
+        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview, level, record, replay, trace };
         root.SetAction(result =>
         {
             if (result.GetValue(verifyContent)) return GameAssetManager.VerifyContent(Console.Out);
@@ -28,6 +32,10 @@ public static class KimboCommandLine
                 Headless = result.GetValue(headless),
                 DataDirectory = DataFolder.Resolve(result.GetValue(dataDir)),
                 GalleryFolder = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryLauncher.DefaultFolder,
+                Level = result.GetValue(level),
+                RecordPath = result.GetValue(record),
+                ReplayPath = result.GetValue(replay),
+                TracePath = result.GetValue(trace),
                 Host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot) },
                 Showcase = result.GetValue(showcase),
                 WindowSize = ParseWindowSize(result.GetValue(windowSize)),

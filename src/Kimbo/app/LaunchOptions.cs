@@ -23,6 +23,18 @@ public sealed record LaunchOptions
     /// <summary>The popup, panel or ad to show on its own instead of the game, or null.</summary>
     public string? Preview { get; init; }
 
+    /// <summary>The level to open directly ("test-ball" opens levels/level-test-ball.tmj), or null.</summary>
+    public string? Level { get; init; }
+
+    /// <summary>Where to write what the player pressed, frame by frame, or null.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A replay to feed in instead of the devices, or null.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Where to write the ball's state after every physics step (CSV), or null.</summary>
+    public string? TracePath { get; init; }
+
     /// <summary>How long to run and whether to take a screenshot.</summary>
     public HostOptions Host { get; init; } = new();
 }

@@ -22,6 +22,12 @@ public sealed class LoadingScene : Component
     /// <summary>Seconds a failure stays on the screen before the run ends.</summary>
     public const float FailureSeconds = 5f;
 
+    /// <summary>The mascot's hop when the bar is full.</summary>
+    public const string LandAnimation = "tiepdat";
+
+    /// <summary>The mascot's standing animation after the hop.</summary>
+    public const string IdleAnimation = "idle";
+
     /// <summary>Exit code of a run whose content could not be loaded.</summary>
     public const int FailureExitCode = 1;
 
@@ -36,6 +42,7 @@ public sealed class LoadingScene : Component
     /// <summary>The content bundle is ready.</summary>
     public bool m_resourceComplete;
 
+    private GameAssetManager? m_assets;
     private Tween? m_barTween;
     private Vector2 m_start;
     private float m_barWidth;
@@ -49,11 +56,11 @@ public sealed class LoadingScene : Component
     {
         m_onComplete = OnResourceComplete;
         m_onUpdate = static _ => { };
-        m_onFailed = ShowFailure;
+        m_onFailed = OnBundleFailed;
     }
 
     /// <summary>What to unpack the opened bundle with; the game's loader by default (tests put their own here).</summary>
-    internal Func<Scene, GameContentLoader?> LoaderFactory { get; set; } = DefaultLoader;
+    internal Func<Scene, GameAssetManager, GameContentLoader?> LoaderFactory { get; set; } = DefaultLoader;
 
     /// <summary>Why loading stopped, or null.</summary>
     public string? Failure { get; private set; }
@@ -67,13 +74,15 @@ public sealed class LoadingScene : Component
         // The desktop window already keeps the screen awake (SDL disables the screen saver while it is open)
         // and runs at a fixed 60 frames a second, so there is nothing to switch on here.
         MainController.LoadConfig();
+        m_assets = FindAssetManager();
         GameAssetManager.completeEvent += m_onComplete;
         GameAssetManager.updateEvent += m_onUpdate;
         GameAssetManager.failedEvent += m_onFailed;
         StartBar();
         StartSequence(OpenWhenReady());
-        if (GameAssetManager.api is { IsComplete: true }) OnResourceComplete();
-        else if (GameAssetManager.api?.Error is { } error) ShowFailure(error);
+        if (m_assets is null) ShowFailure("the game has no content manager");
+        else if (m_assets.IsComplete) OnResourceComplete();
+        else if (m_assets.Error is { } error) ShowFailure(error);
     }
 
     /// <inheritdoc />
@@ -106,19 +115,26 @@ public sealed class LoadingScene : Component
     {
         m_simulateComplete = true;
         if (m_icon is null) return;
-        m_icon.Play("tiepdat", loop: false);
-        m_icon.Queue("idle", loop: true);
+        // A rig without the hop goes straight to standing.
+        if (!m_icon.HasAnimation(LandAnimation))
+        {
+            m_icon.Play(IdleAnimation, loop: true);
+            return;
+        }
+        m_icon.Play(LandAnimation, loop: false);
+        m_icon.Queue(IdleAnimation, loop: true);
     }
 
     private void OnResourceComplete()
     {
-        if (m_resourceComplete || m_loader is not null || Failure is not null) return;
+        // The signals are static: only this scene's own manager finishing counts.
+        if (m_assets is not { IsComplete: true } || m_resourceComplete || m_loader is not null || Failure is not null) return;
         if (GameContent.Current is not null)
         {
             m_resourceComplete = true;
             return;
         }
-        m_loader = LoaderFactory(Scene);
+        m_loader = LoaderFactory(Scene, m_assets);
         if (m_loader is null)
         {
             m_resourceComplete = true;
@@ -144,9 +160,14 @@ public sealed class LoadingScene : Component
         while (!(m_resourceComplete && m_simulateComplete)) yield return null;
         yield return new WaitForSeconds(OpenDelay);
         MainSceneRequested = true;
-        GameAssetManager.api?.OpenMainScene();
+        m_assets?.OpenMainScene();
         while (GameSceneManager.instance is null) yield return null;
         GameObject.Destroy();
+    }
+
+    private void OnBundleFailed(string message)
+    {
+        if (m_assets?.Error is not null) ShowFailure(message);
     }
 
     private void ShowFailure(string message)
@@ -158,11 +179,14 @@ public sealed class LoadingScene : Component
         m_barTween?.Kill();
         if (m_message is not null)
         {
-            m_message.Content = $"The game cannot start.\n{message}";
-            m_message.GameObject.SetActive(true);
+            m_message.Content = $"{Sentence(message)}\nThe game closes in a few seconds.";
+            (m_message.Transform.Parent?.GameObject ?? m_message.GameObject).SetActive(true);
         }
         StartSequence(ExitAfterFailure());
     }
+
+    private static string Sentence(string message) =>
+        message.Length == 0 ? "Something went wrong." : $"{char.ToUpperInvariant(message[0])}{message[1..]}{(message.EndsWith('.') ? "" : ".")}";
 
     private static IEnumerator ExitAfterFailure()
     {
@@ -170,6 +194,17 @@ public sealed class LoadingScene : Component
         AppHost.RequestExit(FailureExitCode);
     }
 
-    private static GameContentLoader? DefaultLoader(Scene scene) =>
-        GameAssetManager.api?.Bundle is { } bundle ? new GameContentLoader(scene, bundle, GameTemplates.RegisterLevels) : null;
+    private GameAssetManager? FindAssetManager()
+    {
+        if (GameAssetManager.api is { } api && api.GameObject.Scene == Scene) return api;
+        IReadOnlyList<GameObject> roots = Scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponent<GameAssetManager>() is { } manager) return manager;
+        }
+        return null;
+    }
+
+    private static GameContentLoader? DefaultLoader(Scene scene, GameAssetManager assets) =>
+        assets.Bundle is { } bundle ? new GameContentLoader(scene, bundle, templates => GameTemplates.RegisterLevels(templates, assets, GameContent.Current)) : null;
 }

@@ -58,10 +58,14 @@ public static class LoadingSceneTemplate
         SkeletonGraphic icon = iconRect.GameObject.AddComponent<SkeletonGraphic>();
         icon.UseUnscaledTime = true;
 
-        Text message = AddLabel(root, "message", "", new Vector2(0f, -420f), new Vector2(1700f, 200f), 44f, new Color(255, 240, 240), 8f);
-        message.OutlineColor = new Color(160, 30, 50);
+        RoundedBox panel = AddBox(root, "failure", new Vector2(-800f, -410f), new Vector2(1600f, 230f), new Color(45, 34, 64, 235));
+        panel.Radius = 40f;
+        panel.OutlineColor = new Color(255, 90, 122);
+        panel.OutlineWidth = 6f;
+        AddLabel(panel.RectTransform, "heading", "The game cannot start", new Vector2(0f, 62f), new Vector2(1500f, 80f), 58f, new Color(255, 210, 63), 0f);
+        Text message = AddLabel(panel.RectTransform, "message", "", new Vector2(0f, -30f), new Vector2(1500f, 120f), 40f, Color.White, 0f);
         message.Wrap = true;
-        message.GameObject.SetActive(false);
+        panel.GameObject.SetActive(false);
 
         LoadingScene loading = canvas.GameObject.AddComponent<LoadingScene>();
         loading.m_process = bar;

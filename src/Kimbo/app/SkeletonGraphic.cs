@@ -51,6 +51,9 @@ public sealed class SkeletonGraphic : Graphic
         m_skeleton.UpdateWorldTransform();
     }
 
+    /// <summary>True when the rig has an animation of this name.</summary>
+    public bool HasAnimation(string animation) => m_skeleton?.Data.FindAnimation(animation) is not null;
+
     /// <summary>Plays <paramref name="animation"/> on track 0 now; an animation the rig lacks completes at once.</summary>
     public void Play(string animation, bool loop)
     {

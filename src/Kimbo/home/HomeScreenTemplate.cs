@@ -1,4 +1,5 @@
 using Kimbo.App;
+using Kimbo.Data;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
@@ -27,17 +28,31 @@ public static class HomeScreenTemplate
         hills.AcceptsPointers = false;
 
         HomeScreen home = canvas.GameObject.AddComponent<HomeScreen>();
-        home.m_textCoin = Counter(root, "coins", new Vector2(-470f, -80f), atlas, "coin-0");
-        home.m_textHeart = Counter(root, "hearts", new Vector2(-140f, -80f), atlas, "heart");
+        home.m_textCoin = Counter(root, "coins", new Vector2(-520f, -80f), atlas, "coin-0");
+        home.m_textHeart = Counter(root, "hearts", new Vector2(-190f, -80f), atlas, "heart");
 
         Image frame = UIObjects.CreateImage("level", root, new Vector2(0f, 170f), new Vector2(620f, 150f), Color.White, Find(atlas, "panel-cream"));
         frame.AcceptsPointers = false;
         home.m_textLevel = Label(frame.RectTransform, "label", "Level 1", 84f, s_ink, 0f);
 
+        AddBall(root);
         Button play = UIObjects.CreateButton("play", root, new Vector2(0f, -120f), new Vector2(460f, 190f), Color.White, "", 0f, Find(atlas, "button-green"));
         Label(play.RectTransform, "label", "PLAY", 96f, Color.White, 8f);
         home.m_buttonPlay = play;
         return canvas.GameObject;
+    }
+
+    // The ball in the player's skin, bouncing on the hills.
+    private static void AddBall(RectTransform root)
+    {
+        RectTransform rect = UIObjects.Create("ball", root);
+        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        rect.AnchoredPosition = new Vector2(-520f, 270f);
+        rect.SizeDelta = new Vector2(240f);
+        SkeletonGraphic ball = rect.GameObject.AddComponent<SkeletonGraphic>();
+        ball.Scale = 230f;
+        ball.Initialize(GameContent.Current?.TryGetRig(LoadingMascot.Rig), MainModel.currentSkin.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ball.Play("idle", loop: true);
     }
 
     private static Text Counter(RectTransform root, string name, Vector2 position, SpriteAtlas? atlas, string icon)

@@ -11,6 +11,9 @@ namespace Kimbo.Play;
 /// </summary>
 public sealed class ControlButton : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
+    // A pressed button shrinks a little, as the game's other buttons do.
+    private const float PRESSED_SCALE = 0.9f;
+
     private readonly List<int> m_inside = [];
 
     /// <summary>Which control this is.</summary>
@@ -51,6 +54,7 @@ public sealed class ControlButton : Component, IPointerEnterHandler, IPointerExi
     {
         if (m_inside.Contains(pointer)) return;
         m_inside.Add(pointer);
+        Transform.LocalScale = new Microsoft.Xna.Framework.Vector2(PRESSED_SCALE);
         switch (m_control)
         {
             case PlayerControls.Left: m_input?.OnLeftPointerEnter(); break;
@@ -62,6 +66,7 @@ public sealed class ControlButton : Component, IPointerEnterHandler, IPointerExi
     private void Exit(int pointer)
     {
         if (!m_inside.Remove(pointer)) return;
+        if (m_inside.Count == 0) Transform.LocalScale = Microsoft.Xna.Framework.Vector2.One;
         switch (m_control)
         {
             case PlayerControls.Left: m_input?.OnLeftPointerExit(); break;
@@ -71,5 +76,9 @@ public sealed class ControlButton : Component, IPointerEnterHandler, IPointerExi
     }
 
     /// <summary>Forgets every pointer (input was reset).</summary>
-    public void Release() => m_inside.Clear();
+    public void Release()
+    {
+        m_inside.Clear();
+        Transform.LocalScale = Microsoft.Xna.Framework.Vector2.One;
+    }
 }

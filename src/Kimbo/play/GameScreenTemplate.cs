@@ -7,7 +7,8 @@ namespace Kimbo.Play;
 
 /// <summary>
 /// Builds the game screen: the level camera (main camera with the backdrop, the follow point, the level's virtual
-/// camera and the camera brain), the level manager the level is placed under, and the HUD.
+/// camera and the camera brain), the level manager the level is placed under, the HUD, the ball's controls and the
+/// in-level popups.
 /// </summary>
 public static class GameScreenTemplate
 {
@@ -45,6 +46,8 @@ public static class GameScreenTemplate
 
         Child(screen, "level-manager").AddComponent<LevelManager>();
         HudBuilder.Build().Transform.SetParent(screen.Transform, worldPositionStays: false);
+        OnScreenControls.Build(GameContent.Current?.Atlas).Transform.SetParent(screen.Transform, worldPositionStays: false);
+        Panels.GamePopups.BuildCanvas().Transform.SetParent(screen.Transform, worldPositionStays: false);
         return screen;
     }
 

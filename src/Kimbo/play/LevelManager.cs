@@ -1,5 +1,6 @@
 using Kimbo.App;
 using Kimbo.Data;
+using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Core;
 using Kimbo.Services;
 
@@ -12,6 +13,9 @@ namespace Kimbo.Play;
 public sealed class LevelManager : Component
 {
     private GameObject? m_level;
+
+    /// <summary>A level name played in place of the current level (a designer's <c>--level NAME</c>), or null.</summary>
+    public static string? LevelOverride { get; set; }
 
     /// <summary>The level instance now placed, or null.</summary>
     public GameObject? Level => m_level;
@@ -45,10 +49,16 @@ public sealed class LevelManager : Component
 
     /// <summary>
     /// The template to build for <paramref name="levelName"/>: the remote test replacement when it exists, else the
-    /// level's own; null when neither exists in <paramref name="templates"/>.
+    /// level's own; null when neither exists in <paramref name="templates"/>. A <see cref="LevelOverride"/> takes the
+    /// place of both, any map of the content (test maps too).
     /// </summary>
     public static string? ResolveTemplate(GameConfigObject config, TemplateRegistry templates, string levelName)
     {
+        if (LevelOverride is { } chosen)
+        {
+            string named = LevelBuilder.TemplateName(chosen);
+            return templates.Contains(named) ? named : null;
+        }
         if (RemoteConfig.testLevels.TryGetValue(levelName, out string? test) && Existing(config, templates, test) is { } replacement) return replacement;
         return Existing(config, templates, levelName);
     }

@@ -6,8 +6,7 @@ namespace Kimbo.Play;
 
 /// <summary>
 /// The level template's own settings: when the hint button is offered (first after <see cref="m_waitFirstTime"/>,
-/// for <see cref="m_visibleTime"/>, again after <see cref="m_waitAfterFirstTime"/>), and which scenery the
-/// background shows.
+/// for <see cref="m_visibleTime"/>, again after <see cref="m_waitAfterFirstTime"/>).
 /// </summary>
 public sealed class MapConfig : Component
 {
@@ -20,8 +19,6 @@ public sealed class MapConfig : Component
     public float m_waitAfterFirstTime = 10f;
     /// <summary>Seconds it stays before hiding; negative keeps it for good.</summary>
     public float m_visibleTime = -1f;
-    /// <summary>The background scenery of the level (meadow, forest, cave, sky, castle, volcano).</summary>
-    public string m_scenery = BackgroundScenery.DefaultScenery;
 
     /// <inheritdoc />
     protected override void Start() => StartSequence(HintTimer());

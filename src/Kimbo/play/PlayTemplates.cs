@@ -15,18 +15,6 @@ public static class PlayTemplates
         templates.Register(nameof(ObjectCameraFollower), BuildCameraFollower);
     }
 
-    /// <summary>Wraps the level template <paramref name="levelTemplate"/> so its root always carries a <see cref="MapConfig"/> (with the defaults when the map names none).</summary>
-    public static void GiveMapConfig(TemplateRegistry templates, string levelTemplate)
-    {
-        if (!templates.TryGet(levelTemplate, out TemplateBuilder build)) return;
-        templates.Register(levelTemplate, () =>
-        {
-            GameObject level = build();
-            if (level.GetComponent<MapConfig>() is null) level.AddComponent<MapConfig>();
-            return level;
-        });
-    }
-
     private static GameObject BuildMapConfig()
     {
         var root = new GameObject(MapConfig.TemplateName);

@@ -3,9 +3,9 @@ using Kimbo.Engine.Core;
 
 namespace Kimbo.Play;
 
-/// <summary>Finds the level's ball for the screen and the camera, which only need to know where it is.</summary>
+/// <summary>Finds the level's ball for the screen and the camera, by its tag as level objects do.</summary>
 public static class PlayerLocator
 {
-    /// <summary>The ball's transform in <paramref name="scene"/>, or null while there is none.</summary>
-    public static Transform? Find(Scene scene) => scene.FindWithTag(GameConstant.TAG_PLAYER)?.Transform;
+    /// <summary>The ball's movement controller in <paramref name="scene"/>, or null while there is none.</summary>
+    public static CharacterController2D? Find(Scene scene) => scene.FindWithTag(GameConstant.TAG_PLAYER)?.GetComponent<CharacterController2D>();
 }

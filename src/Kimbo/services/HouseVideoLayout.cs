@@ -12,6 +12,7 @@ public static class HouseVideoLayout
     public const int SortOrder = 900;
 
     private const float GroundTop = -300f;
+    private const string RollAnimation = "run";
     private static readonly int[] s_promoSkins = [1, 2, 3, 5, 7];
 
     /// <summary>A fresh video overlay (detached; add it to the scene's root).</summary>
@@ -96,6 +97,7 @@ public static class HouseVideoLayout
             homes[i] = new Vector2(-560f + i * 250f, GroundTop);
             BallPortrait ball = BallPortrait.Build($"ball-{s_promoSkins[i]}", screen, art, homes[i], 150f - i * 6f);
             ball.m_view!.SetSkin(s_promoSkins[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
+            ball.m_view.SetAnimation(0, RollAnimation, true);
             balls[i] = ball.GameObject.GetComponent<RectTransform>()!;
         }
         promo.m_balls = balls;

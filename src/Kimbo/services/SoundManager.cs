@@ -14,6 +14,9 @@ namespace Kimbo.Services;
 /// </summary>
 public sealed class SoundManager : Component
 {
+    // Seconds of rounding forgiven when two plays of one clip are measured apart.
+    private const float REPEAT_TOLERANCE = 1e-4f;
+
     /// <summary>The instance the static operations use.</summary>
     public static SoundManager? s_api;
 
@@ -141,11 +144,13 @@ public sealed class SoundManager : Component
         return source.GameObject;
     }
 
-    // Only one-shots are held back; every play that passes is recorded, configured or not.
+    // Only one-shots are held back; every play that passes is recorded, configured or not. Game time is a float
+    // sum of frame times, so two plays meant to be exactly one interval apart are allowed a hair less.
     private bool SkipRepeat(string clipName, bool loop)
     {
         float now = Time.Time;
-        if (!loop && m_durationConfig.TryGetValue(clipName, out float interval) && m_duration.TryGetValue(clipName, out float last) && now - last < interval) return true;
+        if (!loop && m_durationConfig.TryGetValue(clipName, out float interval) && m_duration.TryGetValue(clipName, out float last)
+            && now - last < interval - REPEAT_TOLERANCE) return true;
         m_duration[clipName] = now;
         return false;
     }

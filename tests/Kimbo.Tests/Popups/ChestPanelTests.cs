@@ -43,19 +43,25 @@ public sealed class ChestPanelTests : GameStateTest
     }
 
     [Theory]
-    [InlineData(0f, 0)]
-    [InlineData(0.29f, 0)]
-    [InlineData(0.3f, 1)]
-    [InlineData(0.99f, 1)]
-    public void TheWeightedPickFollowsTheRunningSum(float draw, int index) => Assert.Equal(index, WeightedPick.Pick([0.3f, 0.7f], draw));
-
-    [Fact]
-    public void AWeightedPickBeyondWeightsSummingBelowOneIsTheFirst()
+    [InlineData(100f, true)]
+    [InlineData(0f, false)]
+    public void TheRealDrawAlwaysOrNeverGivesTheSkinAtTheEdgesOfTheChance(float chance, bool skin)
     {
-        Assert.Equal(0, WeightedPick.Pick([0.2f, 0.3f], 0.9f));
-        int skins = 0;
-        for (int i = 0; i < 4000; i++) if (WeightedPick.Pick([0.3f, 0.7f]) == 0) skins++;
-        Assert.InRange(skins, 1040, 1360);
+        m_stage.Manager.m_chest = () =>
+        {
+            GameObject panel = PanelChestIngameLayout.Build(PopupArt.None);
+            panel.GetComponent<PanelChestIngame>()!.m_normalChestChanceValue = chance;
+            return panel;
+        };
+        for (int i = 0; i < 20; i++)
+        {
+            PanelChestIngame chest = OpenChest();
+            chest.ClaimOnclick();
+            Assert.Equal(skin, chest.m_spineSkinReward!.GameObject.ActiveSelf);
+            MainController.ClosePopup(PopupType.ChestInGame);
+            m_stage.Step(PopupStage.Frame);
+        }
+        Assert.Equal(skin ? 20 : 0, MainModel.unlockSkins.Count(s => s == 7));
     }
 
     [Fact]

@@ -129,9 +129,39 @@ public sealed class InLevelPanelTests : GameStateTest
     }
 
     [Fact]
+    public void EscapePausesAndResumesButNotOverAnotherPopup()
+    {
+        var source = new Kimbo.Engine.Input.ScriptedInputSource();
+        var input = Kimbo.Engine.Input.InputSystem.For(m_stage.Scene);
+        void Press()
+        {
+            foreach (bool down in new[] { true, false })
+            {
+                if (down) source.KeyDown(Microsoft.Xna.Framework.Input.Keys.Escape);
+                else source.KeyUp(Microsoft.Xna.Framework.Input.Keys.Escape);
+                var frame = new Kimbo.Engine.Input.InputFrame();
+                source.Read(frame);
+                input.Apply(frame, new Point(1280, 720), new Rectangle(0, 0, 1280, 720));
+                m_stage.Step(PopupStage.Frame);
+            }
+        }
+
+        Press();
+        Assert.NotNull(m_stage.Open<PanelPause>(PopupType.Pause));
+        Press();
+        Assert.Null(m_stage.Manager.GetOpen(PopupType.Pause));
+        Assert.Equal(1f, m_stage.Scene.Clock.TimeScale);
+
+        MainController.OpenPopup(PopupType.Revive, true, null);
+        Press();
+        Assert.Null(m_stage.Manager.GetOpen(PopupType.Pause));
+        Assert.Empty(m_stage.Manager.Queue);
+    }
+
+    [Fact]
     public void ThePauseSwitchesStoreWhatTheyNowShow()
     {
-        GameStorage.Settings.SetInt(DataKey.SOUND, 0);
+        Kimbo.Services.SoundManager.MuteSound(true, true);
         MainController.OpenPopup(PopupType.Pause, true, null);
         m_stage.Step(PopupStage.Frame);
         PanelPause pause = m_stage.Open<PanelPause>(PopupType.Pause)!;
@@ -140,8 +170,11 @@ public sealed class InLevelPanelTests : GameStateTest
 
         pause.m_music.IsOn = false;
         pause.m_sound.IsOn = true;
+        pause.m_vibration!.IsOn = false;
         Assert.Equal(0, GameStorage.Settings.GetInt(DataKey.MUSIC, 1));
         Assert.Equal(1, GameStorage.Settings.GetInt(DataKey.SOUND, 0));
+        Assert.Equal(0, GameStorage.Settings.GetInt(DataKey.VIBRATION, 1));
+        Assert.False(Kimbo.Services.SoundManager.IsMusicOn());
     }
 
     [Fact]
@@ -150,7 +183,7 @@ public sealed class InLevelPanelTests : GameStateTest
         SetCoins(400);
         MainModel.gameInfo!.itemDamage = new BoostDamageItem { price = 300, ratio = 3, active = true };
         MainModel.gameInfo.itemHealth = new BoostHealthItem { price = 200, ratio = 2, active = false };
-        GameController.ActiveBoss("boss-1", true);
+        MainController.OpenPopup(PopupType.BoostItems, true, null);
         m_stage.Step(0.3f);
         PanelBoostItems boost = m_stage.Open<PanelBoostItems>(PopupType.BoostItems)!;
         Assert.True(boost.m_itemDamage!.ActiveSelf);
@@ -172,14 +205,11 @@ public sealed class InLevelPanelTests : GameStateTest
     }
 
     [Fact]
-    public void ABoostTooDearIsNotBoughtAndABossWithoutItemsOpensNoPanel()
+    public void ABoostTooDearIsNotBoughtAndClosingStartsPlay()
     {
-        GameController.ActiveBoss("boss-2", false);
-        Assert.Null(m_stage.Manager.GetOpen(PopupType.BoostItems));
-
         SetCoins(100);
         MainModel.gameInfo!.itemHealth = new BoostHealthItem { price = 200, ratio = 2, active = true };
-        GameController.ActiveBoss("boss-2", true);
+        MainController.OpenPopup(PopupType.BoostItems, true, null);
         m_stage.Step(PopupStage.Frame);
         PanelBoostItems boost = m_stage.Open<PanelBoostItems>(PopupType.BoostItems)!;
         boost.BuyItemHealthOnclick();

@@ -1,5 +1,6 @@
 using Kimbo.App;
 using Kimbo.Data;
+using Kimbo.Engine.Audio;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.UI;
 using Kimbo.Home.Popups;
@@ -20,6 +21,7 @@ internal sealed class PopupStage
         PopupManager.popupData = null;
         MainModel.LoadConfig();
         MainModel.InitGameInfo();
+        SoundManager.Create(Scene, new ClipBank(silent: true));
         Canvas canvas = UIObjects.CreateCanvas("game-screen");
         Scene.Add(canvas.GameObject);
         Manager = gamePopups ? GamePopups.Build(PopupArt.None) : PopupLayer.Build(PopupArt.None);

@@ -15,6 +15,9 @@ public sealed class BallPortrait : Component
     /// <summary>The name of the ball rig.</summary>
     public const string RigName = "ball";
 
+    /// <summary>The rig's resting animation, looped by a fresh portrait.</summary>
+    public const string IdleAnimation = "idle";
+
     private static readonly Color[] s_palette =
     [
         new(255, 207, 63), new(255, 115, 115), new(115, 156, 255), new(197, 255, 115), new(255, 115, 237),
@@ -22,7 +25,7 @@ public sealed class BallPortrait : Component
     ];
 
     /// <summary>The rig view (its skin decides the colour of the picture too).</summary>
-    public SkeletonGraphic? m_view;
+    public SkeletonView? m_view;
     /// <summary>The picture shown without a rig.</summary>
     public GameObject? m_fallback;
     /// <summary>The tinted body of the picture.</summary>
@@ -50,11 +53,11 @@ public sealed class BallPortrait : Component
         RectTransform root = UIObjects.Create(name, parent);
         root.AnchoredPosition = position;
         root.SizeDelta = new Vector2(diameter);
-        SkeletonGraphic view = root.GameObject.AddComponent<SkeletonGraphic>();
+        SkeletonView view = root.GameObject.AddComponent<SkeletonView>();
         view.m_unitsToCanvas = diameter;
-        view.m_origin = new Vector2(0f, -diameter * 0.5f);
         view.Initialize(art.Rig(RigName));
         view.SetSkin("1");
+        view.SetAnimation(0, IdleAnimation, true);
         RectTransform fallback = UIObjects.Create("picture", root);
         fallback.Stretch();
         Image body = UiKit.Picture("body", fallback, art, "promo-ball", Vector2.Zero, new Vector2(diameter));

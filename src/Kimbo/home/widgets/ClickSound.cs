@@ -1,11 +1,15 @@
 using Kimbo.App;
-using Kimbo.Engine.UI;
+using Kimbo.Services;
 
 namespace Kimbo.Home.Widgets;
 
 /// <summary>The sound every button handler plays first.</summary>
 public static class ClickSound
 {
-    /// <summary>Plays "click".</summary>
-    public static void Play() => Button.SoundPlayer?.Invoke(GameConstant.AUDIO_CLICK);
+    /// <summary>Plays "click" through the sound service, or straight through the scene's audio while there is none.</summary>
+    public static void Play()
+    {
+        if (SoundManager.s_api is not null) SoundManager.PlaySound(GameConstant.AUDIO_CLICK, false, false);
+        else GameSound.PlayClick();
+    }
 }

@@ -20,6 +20,8 @@ public sealed class NumberInputField : Component
     public Text? m_label;
 
     private string m_text = "";
+    private bool m_caretShown;
+    private bool m_shownOnce;
 
     /// <summary>Raised when Enter is pressed.</summary>
     public event Action? Submitted;
@@ -31,6 +33,7 @@ public sealed class NumberInputField : Component
         set
         {
             m_text = value ?? "";
+            m_shownOnce = false;
             Show();
         }
     }
@@ -62,7 +65,9 @@ public sealed class NumberInputField : Component
     {
         if (m_label is null) return;
         bool caret = GameObject.Scene is { } scene && (int)(scene.Clock.UnscaledTime / CaretSeconds) % 2 == 0;
-        string shown = caret ? m_text + "|" : m_text + " ";
-        if (m_label.Content != shown) m_label.Content = shown;
+        if (m_shownOnce && caret == m_caretShown) return;
+        m_shownOnce = true;
+        m_caretShown = caret;
+        m_label.Content = caret ? m_text + "|" : m_text + " ";
     }
 }

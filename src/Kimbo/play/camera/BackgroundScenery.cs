@@ -1,5 +1,6 @@
 using Kimbo.App;
 using Kimbo.Engine.Core;
+using Kimbo.Objects;
 using Kimbo.Engine.Rendering;
 using Microsoft.Xna.Framework;
 
@@ -27,7 +28,7 @@ public sealed class BackgroundScenery : Component
         new("clouds", 0.93f, new Vector2(1f, 1f), 3.7f, false),
         new("hills-far", 0.8f, new Vector2(1f, 1f), 0.5f, false),
         new("hills-near", 0.62f, new Vector2(1f, 1f), -0.5f, false),
-        new("trees", 0.45f, new Vector2(0.8f, 0.8f), -1f, false),
+        new("trees", 0.45f, new Vector2(0.55f, 0.55f), -1.6f, false),
     ];
 
     private static readonly Dictionary<string, Look[]> s_sceneries = new(StringComparer.Ordinal)
@@ -52,13 +53,13 @@ public sealed class BackgroundScenery : Component
     /// <inheritdoc />
     protected override void OnDestroy() => GameController.levelLoadedEvent -= OnLevelLoaded;
 
-    /// <summary>A level was placed: show the scenery its settings name.</summary>
+    /// <summary>A level was placed: show the scenery of the world its ground is painted in.</summary>
     public void OnLevelLoaded()
     {
         if (GameObject.Scene is not { } scene) return;
-        var configs = new List<MapConfig>();
-        for (int i = 0; i < scene.Roots.Count; i++) scene.Roots[i].GetComponentsInChildren(configs);
-        Show(configs.Count > 0 ? configs[^1].m_scenery : DefaultScenery);
+        var painters = new List<LevelScenery>();
+        for (int i = 0; i < scene.Roots.Count; i++) scene.Roots[i].GetComponentsInChildren(painters);
+        Show(painters.Count > 0 ? painters[^1].m_world : DefaultScenery);
     }
 
     /// <summary>True when a scenery of this name exists.</summary>

@@ -26,8 +26,8 @@ public sealed class CameraMovement : Component
     public GameObject? m_background;
     /// <summary>The rig's main virtual camera; its lens size is the zoom.</summary>
     public VirtualCamera? m_camera;
-    /// <summary>The ball, found once it exists when not set.</summary>
-    public Transform? m_player;
+    /// <summary>The ball's controller, found once it exists when not set.</summary>
+    public CharacterController2D? m_player;
 
     private float m_baseSize;
     private float m_targetY;
@@ -88,7 +88,7 @@ public sealed class CameraMovement : Component
     protected override void LateUpdate()
     {
         if (m_player is null || m_cameraFollowTarget is null) return;
-        Vector2 ball = m_player.Position;
+        Vector2 ball = m_player.Transform.Position;
         FollowHeight(ball.Y);
         MoveFollowTarget(ball);
         ScaleBackground();
@@ -179,8 +179,8 @@ public sealed class CameraMovement : Component
             m_player = PlayerLocator.Find(Scene);
             if (m_player is null) yield return null;
         }
-        m_targetY = m_player.Position.Y;
-        if (m_cameraFollowTarget is not null) m_cameraFollowTarget.Position = m_player.Position;
+        m_targetY = m_player.Transform.Position.Y;
+        if (m_cameraFollowTarget is not null) m_cameraFollowTarget.Position = m_player.Transform.Position;
         m_camera?.Snap();
     }
 }

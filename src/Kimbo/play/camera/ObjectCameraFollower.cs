@@ -40,7 +40,7 @@ public sealed class ObjectCameraFollower : Component
         GameController.playeModeRunEvent += OnUpdateModeRun;
         GameController.finishModeRunEvent += OnFinishModeRun;
         GameController.quitEvent += OnQuit;
-        TapStart.tapStartAction += OnTapStart;
+        InputController.tapStartAction += OnTapStart;
         m_stop = true;
         m_index = 0;
         if (m_path.Length > 0) m_targetPoint = m_path[0];
@@ -52,7 +52,7 @@ public sealed class ObjectCameraFollower : Component
         GameController.playeModeRunEvent -= OnUpdateModeRun;
         GameController.finishModeRunEvent -= OnFinishModeRun;
         GameController.quitEvent -= OnQuit;
-        TapStart.tapStartAction -= OnTapStart;
+        InputController.tapStartAction -= OnTapStart;
     }
 
     /// <inheritdoc />

@@ -23,6 +23,9 @@ public sealed partial class GamePlayScene
     /// <summary>The hint button's anchored x when hidden.</summary>
     public const float HintHiddenX = 200f;
 
+    /// <summary>The child of the avatar that draws the ball's rig when the skin has no avatar picture.</summary>
+    public const string AvatarPortrait = "portrait";
+
     /// <summary>The burst animation of the key and treasure-key effects.</summary>
     public const string BurstAnimation = "animation";
 
@@ -61,6 +64,7 @@ public sealed partial class GamePlayScene
     /// <summary>Shows the goal icon of a star or rescue level, then lets play start.</summary>
     public void OnTargetUpdate(TargetType type)
     {
+        m_goalShown = true;
         m_bossLevel = false;
         m_starTarget?.SetActive(type == TargetType.Star);
         m_ballTarget?.SetActive(type == TargetType.Ball);
@@ -71,6 +75,7 @@ public sealed partial class GamePlayScene
     /// <summary>Shows the boss goal with its portrait; play starts now, or after the boost-item offer when there is one.</summary>
     public void OnActiveBoss(string? avatar, bool activeItem)
     {
+        m_goalShown = true;
         m_bossLevel = true;
         m_starTarget?.SetActive(false);
         m_ballTarget?.SetActive(false);
@@ -157,20 +162,34 @@ public sealed partial class GamePlayScene
 
     private void HideTreasureEffect() => m_objectTreasureKeys?.Transform.Find("effect")?.GameObject.SetActive(false);
 
+    // The skin's avatar picture when the content has one; otherwise the ball itself, drawn by its rig in the skin.
     private void ShowAvatar(int skin)
     {
-        string? name = ConfigLoader.instance?.m_gameConfig.GetPlayerAvatar(skin.ToString(CultureInfo.InvariantCulture));
-        if (name is null || GameContent.Current is not { } content || !content.Atlas.TryGet(name, out Sprite? sprite)) return;
-        SetAvatar(m_avatar, sprite);
-        SetAvatar(m_avatarInvisible, sprite);
+        string skinName = skin.ToString(CultureInfo.InvariantCulture);
+        string? name = ConfigLoader.instance?.m_gameConfig.GetPlayerAvatar(skinName);
+        if (GameContent.Current is not { } content) return;
+        if (name is not null && content.Atlas.TryGet(name, out Sprite? sprite))
+        {
+            SetAvatar(m_avatar, sprite);
+            SetAvatar(m_avatarInvisible, sprite);
+            return;
+        }
+        if (m_avatar?.Transform.Find(AvatarPortrait)?.GameObject.GetComponent<SkeletonGraphic>() is not { } portrait
+            || content.TryGetRig(LoadingMascot.Rig) is not { } rig) return;
+        portrait.Initialize(rig, skinName);
+        portrait.Play(LoadingScene.IdleAnimation, loop: true);
+        m_avatar.Color = Color.Transparent;
+        m_avatar.Transform.Find("face")?.GameObject.SetActive(false);
     }
 
     private static void SetAvatar(Image? image, Sprite sprite)
     {
         if (image is null) return;
         image.Sprite = sprite;
+        image.Color = Color.White;
         image.SetNativeSize();
-        // A drawn avatar replaces the face the HUD shows while there is none.
+        // A drawn avatar replaces the face and the rig the HUD shows while there is none.
         image.Transform.Find("face")?.GameObject.SetActive(false);
+        image.Transform.Find(AvatarPortrait)?.GameObject.SetActive(false);
     }
 }

@@ -184,9 +184,9 @@ public sealed partial class GamePlayScene
 
     private Vector2 BallInLocalSpace(RectTransform space)
     {
-        Transform? ball = PlayerLocator.Find(Scene);
+        CharacterController2D? ball = PlayerLocator.Find(Scene);
         Camera? camera = Camera.GetMain(Scene);
-        Vector2 world = ball?.Position ?? camera?.ViewCenter ?? Vector2.Zero;
+        Vector2 world = ball?.Transform.Position ?? camera?.ViewCenter ?? Vector2.Zero;
         return WorldInLocalSpace(world, space);
     }
 

@@ -11,7 +11,7 @@ public sealed partial class GamePlayScene
     /// <summary>A run-mode level starts: the ball waits and the prompt asks for a first touch.</summary>
     public void OnInitModeRun()
     {
-        BallLock.Lock(Scene);
+        LockBall(true);
         textTapToStart?.GameObject.SetActive(true);
     }
 
@@ -24,11 +24,21 @@ public sealed partial class GamePlayScene
     }
 
     /// <summary>The player steered right: the tutorial hand has done its job.</summary>
-    public void OnMoveRight() => m_handTutorial?.SetActive(false);
+    public void OnMoveRight()
+    {
+        if (m_handTutorial is { ActiveSelf: true }) m_handTutorial.SetActive(false);
+    }
+
+    private void LockBall(bool locked)
+    {
+        if (PlayerLocator.Find(Scene)?.GetComponent<Player>() is not { } player) return;
+        if (locked) player.LockMove();
+        else player.UnlockMove();
+    }
 
     private IEnumerator CountDown()
     {
-        BallLock.Lock(Scene);
+        LockBall(true);
         yield return new WaitForSeconds(0.5f);
         for (int i = 0; i < s_countdown.Length; i++)
         {
@@ -36,7 +46,7 @@ public sealed partial class GamePlayScene
             yield return new WaitForSeconds(s_countdown[i].Seconds);
         }
         textModeRun?.GameObject.SetActive(false);
-        BallLock.Unlock(Scene);
+        LockBall(false);
         GameController.PlayModeRun(false);
     }
 }

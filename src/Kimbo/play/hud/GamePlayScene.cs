@@ -77,6 +77,7 @@ public sealed partial class GamePlayScene : Component
     private Tween? m_heartTween;
     private Tween? m_pointTween;
     private bool m_abandoned;
+    private bool m_goalShown;
     private readonly Random m_random = new(RandomSeed);
 
     private const int RandomSeed = 20240917;
@@ -126,12 +127,6 @@ public sealed partial class GamePlayScene : Component
     }
 
     /// <inheritdoc />
-    protected override void Update()
-    {
-        if (m_handTutorial is { ActiveSelf: true } && TutorialInput.SteeredRight(Scene)) OnMoveRight();
-    }
-
-    /// <inheritdoc />
     protected override void OnDestroy()
     {
         if (m_abandoned) return;
@@ -141,6 +136,8 @@ public sealed partial class GamePlayScene : Component
         m_coinTween?.Kill();
         m_heartTween?.Kill();
         m_pointTween?.Kill();
+        if (m_effectKey is not null) m_effectKey.Completed -= ActiveKey;
+        for (int i = 0; i < m_flyingCoins.Count; i++) Scene.Tweens.Kill(m_flyingCoins[i].Transform);
         if (m_instance == this) m_instance = null;
     }
 
@@ -159,6 +156,9 @@ public sealed partial class GamePlayScene : Component
         if (sceneType != SceneType.Game) return;
         GameSound.PlayMusic(GameConstant.AUDIO_MUSIC_GAME);
         GameController.Ready();
+        // Every real level names its goal by now (stars and trapped balls at their start, a boss as it wakes); a
+        // level without one (a designer's test map) is let go all the same, so it can be played.
+        if (!m_goalShown) GameController.ReadyPlay();
     }
 
     /// <summary>The level has been placed; nothing more to do here.</summary>
@@ -225,6 +225,7 @@ public sealed partial class GamePlayScene : Component
         MainController.updateBonusHeartEvent += OnUpdateBonusHeart;
         MainController.changeSkinEvent += OnChangeSkin;
         MainController.readySceneEvent += OnSceneReady;
+        InputController.rightAction += OnMoveRight;
     }
 
     private void Unsubscribe()
@@ -249,5 +250,6 @@ public sealed partial class GamePlayScene : Component
         MainController.updateBonusHeartEvent -= OnUpdateBonusHeart;
         MainController.changeSkinEvent -= OnChangeSkin;
         MainController.readySceneEvent -= OnSceneReady;
+        InputController.rightAction -= OnMoveRight;
     }
 }

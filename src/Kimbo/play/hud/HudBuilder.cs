@@ -14,8 +14,8 @@ namespace Kimbo.Play;
 /// </summary>
 public static class HudBuilder
 {
-    /// <summary>Draw order of the HUD canvas.</summary>
-    public const int SortOrder = 10;
+    /// <summary>Draw order of the HUD canvas: above the ball's controls, so the tutorial hand points from over them.</summary>
+    public const int SortOrder = 12;
 
     private static readonly Color s_ink = new(45, 34, 64);
     private static readonly Vector2 s_topLeft = new(0f, 1f);
@@ -37,7 +37,6 @@ public static class HudBuilder
         hud.m_heartBonusObj = Find(atlas, "heart");
         hud.m_coinBonusObj = Find(atlas, "coin-0");
         hud.m_spriteKeys = [Find(atlas, "treasure-key"), Find(atlas, "hud-key-slot")];
-        canvas.GameObject.AddComponent<TapStartWatcher>();
         return canvas.GameObject;
     }
 
@@ -55,6 +54,9 @@ public static class HudBuilder
         hud.m_fillInvisible = fill;
         hud.m_avatar = Picture(avatarHolder, "avatar", atlas, "ball-body", new Vector2(0f, 6f), 118f);
         AddFace(hud.m_avatar.RectTransform, atlas);
+        RectTransform portrait = UIObjects.Create(GamePlayScene.AvatarPortrait, hud.m_avatar.RectTransform);
+        portrait.Stretch();
+        portrait.GameObject.AddComponent<SkeletonGraphic>().Scale = 112f;
         Picture(avatarHolder, "item-heart", atlas, "heart", Vector2.Zero, 90f).GameObject.SetActive(false);
 
         Image healthBack = Sliced(root, "health", s_topLeft, new Vector2(435f, -78f), new Vector2(440f, 56f), atlas, "progress-back");
@@ -77,7 +79,7 @@ public static class HudBuilder
         slider.FillRect = fill.RectTransform;
         slider.SetValueWithoutNotify(0f);
         hud.m_sliderPoint = slider;
-        hud.m_textPoint = Label(back.RectTransform, "count", "0/0", new Vector2(0f, 2f), new Vector2(480f, 60f), 44f, TextAlignment.Center);
+        hud.m_textPoint = Label(back.RectTransform, "count", "0/0", new Vector2(0f, 3f), new Vector2(480f, 64f), 50f, TextAlignment.Center);
 
         RectTransform goal = Group(root, "goal", s_top, new Vector2(-262f, -76f), new Vector2(110f));
         hud.m_starTarget = Picture(goal, "star", atlas, "star", Vector2.Zero, 100f).GameObject;
@@ -87,9 +89,9 @@ public static class HudBuilder
         hud.m_bossTarget = Picture(boss, "portrait", atlas, "hud-boss", Vector2.Zero, 108f);
         boss.GameObject.SetActive(false);
 
-        RectTransform key = Group(root, "door-key", s_top, new Vector2(350f, -78f), new Vector2(100f));
-        hud.m_keyTarget = Picture(key, "icon", atlas, "key", Vector2.Zero, 104f).GameObject;
-        hud.m_textKey = Label(key, "count", "X1", new Vector2(92f, -4f), new Vector2(110f, 60f), 42f, TextAlignment.Left);
+        RectTransform key = Group(root, "door-key", s_top, new Vector2(262f, -150f), new Vector2(100f));
+        hud.m_keyTarget = Picture(key, "icon", atlas, "key", Vector2.Zero, 96f).GameObject;
+        hud.m_textKey = Label(key, "count", "X1", new Vector2(100f, -2f), new Vector2(110f, 60f), 44f, TextAlignment.Left);
         hud.m_effectKey = Burst(key, "burst", 150f);
         hud.m_keyTarget.SetActive(false);
         hud.m_textKey.GameObject.SetActive(false);
@@ -133,7 +135,7 @@ public static class HudBuilder
         hud.textModeRun.GameObject.SetActive(false);
 
         Image hand = Picture(root, "tutorial-hand", atlas, "hud-hand", Vector2.Zero, 120f);
-        Place(hand.RectTransform, Vector2.Zero, new Vector2(420f, 330f));
+        Place(hand.RectTransform, Vector2.Zero, new Vector2(410f, 280f));
         hand.GameObject.AddComponent<HudBob>();
         hand.GameObject.SetActive(false);
         hud.m_handTutorial = hand.GameObject;

@@ -7,8 +7,8 @@ using Kimbo.Engine.Tweening;
 using Kimbo.Engine.UI;
 using Kimbo.Home.Popups;
 using Kimbo.Home.Widgets;
+using Kimbo.Objects;
 using Kimbo.Services;
-using SkeletonGraphic = Kimbo.Home.Widgets.SkeletonGraphic;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play.Panels;
@@ -58,11 +58,11 @@ public sealed class PanelChestIngame : Component
     /// <summary>Continue after the outcome; its text fades in.</summary>
     public Button? m_btnContinue;
     /// <summary>The chest.</summary>
-    public SkeletonGraphic? m_spineChest;
+    public SkeletonView? m_spineChest;
     /// <summary>The ball in the prize skin, before opening.</summary>
-    public SkeletonGraphic? m_spineSkinBestPrize;
+    public SkeletonView? m_spineSkinBestPrize;
     /// <summary>The ball in the prize skin, as the outcome.</summary>
-    public SkeletonGraphic? m_spineSkinReward;
+    public SkeletonView? m_spineSkinReward;
     /// <summary>The chest rig's skin of the normal chest.</summary>
     public string m_skinNormalChest = "1";
     /// <summary>The chest rig's skin of the epic chest.</summary>
@@ -100,7 +100,7 @@ public sealed class PanelChestIngame : Component
     private readonly List<ChestReward> m_others = [];
 
     /// <summary>The weighted draw of the outcome (index 0: the skin); the tests fix it.</summary>
-    internal Func<IReadOnlyList<float>, int> m_draw = WeightedPick.Pick;
+    internal Func<IReadOnlyList<float>, int> m_draw = RandomExtensions.RandomDependOnProbability;
 
     /// <summary>The uniform pick among the other rewards (a count in, an index out); the tests fix it.</summary>
     internal Func<int, int> m_pickOther = static count => Random.Shared.Next(count);
@@ -313,7 +313,7 @@ public sealed class PanelChestIngame : Component
         firework.SetActive(true);
     }
 
-    private void Dress(SkeletonGraphic? view, string skin)
+    private void Dress(SkeletonView? view, string skin)
     {
         if (view is null) return;
         view.SetSkin(skin);

@@ -9,6 +9,7 @@ namespace Kimbo.Play.Panels;
 /// <summary>The frame every in-level panel is built in: a full-screen root and its centred child "panel" with a card and a title ribbon.</summary>
 internal static class PanelFrame
 {
+    // Flat stand-ins for the art's colours, used when there is no atlas (headless runs and tests).
     public static readonly Color Blue = new(159, 216, 255);
     public static readonly Color Green = new(109, 220, 92);
     public static readonly Color Orange = new(255, 160, 64);

@@ -30,9 +30,9 @@ public sealed class PanelPause : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        m_music?.SetIsOnWithoutNotify(AudioSwitches.IsMusicOn());
-        m_sound?.SetIsOnWithoutNotify(AudioSwitches.IsSoundOn());
-        m_vibration?.SetIsOnWithoutNotify(AudioSwitches.IsVibrationOn());
+        m_music?.SetIsOnWithoutNotify(SoundManager.IsMusicOn());
+        m_sound?.SetIsOnWithoutNotify(SoundManager.IsSoundOn());
+        m_vibration?.SetIsOnWithoutNotify(VibrationManager.Instance.IsVibrationOn());
     }
 
     /// <inheritdoc />
@@ -76,21 +76,21 @@ public sealed class PanelPause : Component
     public void MusicOnclick()
     {
         ClickSound.Play();
-        AudioSwitches.MuteMusic(!IsOn(m_music), true);
+        SoundManager.MuteMusic(!IsOn(m_music), true);
     }
 
     /// <summary>Turns sound effects on or off as their switch now shows, saving the choice.</summary>
     public void SoundOnclick()
     {
         ClickSound.Play();
-        AudioSwitches.MuteSound(!IsOn(m_sound), true);
+        SoundManager.MuteSound(!IsOn(m_sound), true);
     }
 
     /// <summary>Turns vibration on or off as its switch now shows, saving the choice.</summary>
     public void VibrationOnclick()
     {
         ClickSound.Play();
-        AudioSwitches.MuteVibration(!IsOn(m_vibration), true);
+        VibrationManager.Instance.MuteVibration(!IsOn(m_vibration), true);
     }
 
     private void OnSkipLevelWatched()

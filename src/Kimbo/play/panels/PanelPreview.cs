@@ -47,7 +47,7 @@ public static class PanelPreview
         desktop.AddModule(new InputModule());
         desktop.AddModule(new RenderModule());
         desktop.AddModule(stage);
-        desktop.AddModule(new AppFocusModule());
+        desktop.AddModule(new HouseAdsModule(appOpenAtLaunch: false));
         return desktop.RunToEnd();
     }
 

@@ -1,11 +1,20 @@
+using Kimbo.App;
 using Kimbo.Engine.Hosting;
+using Kimbo.Home.Widgets;
 
 namespace Kimbo.Services;
 
-/// <summary>Tells the ads service when the window loses focus (the app is paused) and when it comes back (resumed).</summary>
-public sealed class AppFocusModule : IHostModule
+/// <summary>
+/// Plugs the game's ads into the host: once the content is unpacked it starts the house ads (overlay, network,
+/// app-open ads), and it tells the ads service when the window loses focus (the app is paused) and comes back.
+/// </summary>
+public sealed class HouseAdsModule : IHostModule
 {
+    private readonly bool m_appOpenAtLaunch;
     private Microsoft.Xna.Framework.Game? m_game;
+
+    /// <summary>Creates the module; <paramref name="appOpenAtLaunch"/> shows the app-open card at launch.</summary>
+    public HouseAdsModule(bool appOpenAtLaunch) => m_appOpenAtLaunch = appOpenAtLaunch;
 
     /// <inheritdoc />
     public void Attach(HostContext context)
@@ -17,7 +26,11 @@ public sealed class AppFocusModule : IHostModule
     }
 
     /// <inheritdoc />
-    public void BeforeFrame(HostContext context) { }
+    public void BeforeFrame(HostContext context)
+    {
+        if (HouseAds.IsStarted || GameContent.Current is not { } content) return;
+        HouseAds.Start(context.Scene, new PopupArt(content.Atlas, content.Animations), AdFill.FromEnvironment(), m_appOpenAtLaunch);
+    }
 
     /// <inheritdoc />
     public void Draw(HostContext context) { }

@@ -7,11 +7,11 @@ using Microsoft.Xna.Framework;
 namespace Kimbo.Home.Widgets;
 
 /// <summary>
-/// A cutout skeleton drawn on a canvas, centred in its rectangle and animated on real time (menus move while the
+/// A skeletal-animation view on a canvas: a cutout skeleton centred in its rectangle, animated on real time (menus move while the
 /// game is paused). Without a rig it draws nothing and a one-off animation completes at once, so a popup never
 /// waits for art that is not there.
 /// </summary>
-public sealed class SkeletonGraphic : Graphic
+public sealed class SkeletonView : Graphic
 {
     /// <summary>Canvas units per rig unit.</summary>
     public float m_unitsToCanvas = 128f;
@@ -24,7 +24,7 @@ public sealed class SkeletonGraphic : Graphic
     private Action? m_onComplete;
 
     /// <summary>Creates a graphic that pointers pass through.</summary>
-    public SkeletonGraphic() => AcceptsPointers = false;
+    public SkeletonView() => AcceptsPointers = false;
 
     /// <summary>The live skeleton, or null without a rig.</summary>
     public Skeleton? Skeleton { get; private set; }

@@ -1,0 +1,58 @@
+using Kimbo.App;
+using Kimbo.Data;
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Hosting;
+using Kimbo.Play;
+
+namespace Kimbo.Tests.Screens;
+
+public sealed class HubSubscriptionTests : GameStateTest
+{
+    [Fact]
+    public void TenScreenSwitchesLeaveNoHandlerOfADestroyedScreenSubscribed()
+    {
+        var scene = new Scene();
+        HeadlessHost host = ScreenTestKit.StartGame(scene);
+        var ready = new List<SceneType>();
+        MainController.readySceneEvent += ready.Add;
+        ScreenTestKit.WaitForBundle(host, scene);
+        WaitForScreen(host, ready, SceneType.Game);
+        Dictionary<string, int> onGame = ScreenTestKit.HubHandlers();
+        Dictionary<string, int>? onHome = null;
+
+        (Action Switch, SceneType Arrives)[] switches =
+        [
+            (() => GameController.RestartGame(false), SceneType.Game),
+            (GameController.QuitLevel, SceneType.Home),
+            (MainController.PlayGame, SceneType.Game),
+            (GameController.SkipLevel, SceneType.Game),
+            (() => GameController.Quit(QuitGameReason.Win), SceneType.Home),
+            (MainController.PlayGame, SceneType.Game),
+            (() => GameController.Quit(QuitGameReason.Fail), SceneType.Home),
+            (MainController.PlayGame, SceneType.Game),
+            (() => GameController.RestartGame(true), SceneType.Game),
+            (GameController.QuitLevel, SceneType.Home),
+        ];
+        for (int i = 0; i < switches.Length; i++)
+        {
+            switches[i].Switch();
+            WaitForScreen(host, ready, switches[i].Arrives, i);
+            Dictionary<string, int> now = ScreenTestKit.HubHandlers();
+            if (switches[i].Arrives == SceneType.Game) Assert.Equal(onGame, now);
+            else Assert.Equal(onHome ??= now, now);
+        }
+        Assert.NotEqual(onGame, onHome);
+        Assert.Equal(1, onGame["GameController.loadMapEvent"]);
+        Assert.Equal(1, onGame["GameController.initUIEvent"]);
+        Assert.False(onHome!.ContainsKey("GameController.initUIEvent"));
+    }
+
+    private static void WaitForScreen(HeadlessHost host, List<SceneType> ready, SceneType expected, int switchIndex = -1)
+    {
+        ready.Clear();
+        ScreenTestKit.RunUntil(host, () => ready.Count > 0, 600, $"the {expected} screen after switch {switchIndex}");
+        Assert.Equal(expected, ready[0]);
+        Assert.Equal(expected == SceneType.Game, GamePlayScene.m_instance is not null);
+        host.Step();
+    }
+}
