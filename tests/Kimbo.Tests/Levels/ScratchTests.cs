@@ -1,27 +1,29 @@
-using Kimbo.App;
-using Kimbo.Engine.Core;
-using Kimbo.Engine.Physics;
-using Kimbo.Objects;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Tests.Levels;
 
-public sealed class ScratchTests : GameStateTest
+public sealed class ScratchTests
 {
-    [Fact]
-    public void Scratch()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Scratch(bool moving, bool second)
     {
-        var w = new ObjectScene();
-        GameObject lever = w.Place(nameof(ObjectSwitch), new Vector2(0, 0));
-        var sw = lever.GetComponent<ObjectSwitch>()!;
-        sw.m_invert = true; sw.InitDirection();
-        Rigidbody2D ball = w.Ball(new Vector2(-3, 0.5f));
-        var hinge = sw.m_switchJoin!.GameObject.GetComponent<HingeJoint2D>()!;
-        for (int i = 0; i < 90; i++)
-        {
-            ball.Velocity = new Vector2(5, 0);
-            w.Frames(1);
-            if (i % 5 == 0) Console.WriteLine($"{i}: ball {ball.Position} lever rot {sw.m_switchJoin!.LocalRotation} angle {hinge.JointAngle} on {sw.m_on} body {sw.m_switchJoin.GameObject.GetComponent<Rigidbody2D>()!.BodyType}");
-        }
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = !second;
+        var world = new World(new Vector2(0, -29.4f));
+        Body ground = world.CreateBody(Vector2.Zero, 0, BodyType.Static);
+        ground.Add(new Fixture(new PolygonShape(PolygonTools.CreateRectangle(50, 1), 1)));
+        Body ball = world.CreateBody(new Vector2(0, 1.5f), 0, BodyType.Dynamic);
+        ball.Add(new Fixture(new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.5f), 1)));
+        ball.FixedRotation = true;
+        if (second) { Body b2 = world.CreateBody(new Vector2(3, 1.5f), 0, BodyType.Dynamic); b2.Add(new Fixture(new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.5f), 1))); }
+        for (int i = 0; i < 100; i++) world.Step(0.02f);
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++) { if (moving) ball.LinearVelocity = new Vector2(5, ball.LinearVelocity.Y); world.Step(0.02f); }
+        Console.WriteLine($"moving {moving} second {second}: {(GC.GetAllocatedBytesForCurrentThread() - b0) / 500.0} B/step");
     }
 }
