@@ -14,8 +14,9 @@ public static class GameLauncher
     {
         if (options.GalleryFolder is { } galleryFolder) return Gallery.GalleryLauncher.Run(galleryFolder, options);
         if (options.Preview is { } preview) return Play.Panels.PanelPreview.Run(preview, options);
-        // Replays, recordings and traces need the frame-exact test scene; a level alone opens on the game screen.
-        if (options.ReplayPath is not null || options.RecordPath is not null || options.TracePath is not null) return Play.PlayHarness.Run(options);
+        // Replays, recordings, traces and headless level runs use the frame-exact test scene; a level in a window opens on the game screen.
+        bool testScene = options.ReplayPath is not null || options.RecordPath is not null || options.TracePath is not null || (options.Headless && options.Level is not null);
+        if (testScene) return Play.PlayHarness.Run(options);
         var scene = new Scene();
         using GameServices services = GameServices.Start(options.DataDirectory, scene);
         Log.Info($"KIMBO starting ({(options.Headless ? "headless" : "windowed")}), data in {options.DataDirectory}");
