@@ -197,10 +197,14 @@ public sealed partial class GamePlayScene
         return WorldInLocalSpace(world, space);
     }
 
+    // World → main camera → screen → the screen layer's canvas → the space's local units.
     private Vector2 WorldInLocalSpace(Vector2 world, RectTransform space)
     {
         if (Camera.GetMain(Scene) is not { } camera) return Vector2.Zero;
-        return space.ScreenToLocal(camera.WorldToScreen(world), out Vector2 local) ? local : Vector2.Zero;
+        Canvas? canvas = m_uiCamera ?? GetComponentInParent<Canvas>();
+        if (canvas is null) return Vector2.Zero;
+        Vector2 onCanvas = canvas.ScreenToCanvas(camera.WorldToScreen(world));
+        return space.LocalToCanvas.Invert().TransformPoint(onCanvas);
     }
 
     private float Range(float min, float max) => min + (float)m_random.NextDouble() * (max - min);
