@@ -81,8 +81,12 @@ public sealed class InputController : Component
         GameController.saveCurrentTime?.Invoke(Time.Time, false);
     }
 
-    /// <summary>The ad button was clicked: the ad object's reward is claimed.</summary>
-    public void AdsOnclick() => GameController.ClaimAdsObject();
+    /// <summary>The ad button was clicked: the click sound, then the ad object's reward is claimed.</summary>
+    public void AdsOnclick()
+    {
+        Kimbo.Services.SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
+        GameController.ClaimAdsObject();
+    }
 
     /// <summary>Input off.</summary>
     public void Stop() => m_stop = true;
