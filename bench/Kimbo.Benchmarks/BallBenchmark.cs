@@ -15,7 +15,7 @@ namespace Kimbo.Benchmarks;
 
 /// <summary>
 /// Frames of the ball's play: the real ball (template, rig, state machine) rolling to and fro on flat ground (turning
-/// before it reaches the walls at the ends) and jumping now and then, with its input component, camera follow and drawing into a batch (no graphics
+/// before it reaches the walls at the ends) and jumping now and then, with its input component and drawing into a batch (no graphics
 /// device). Sixty frames per operation, one second of play.
 /// </summary>
 [MemoryDiagnoser]
@@ -46,7 +46,7 @@ public class BallBenchmark
         Solid(-40f, -1f, 40f, 0f, GameConstant.TAG_GROUND);
         Solid(-41f, 0f, -40f, 10f, GameConstant.TAG_WALL);
         Solid(40f, 0f, 41f, 10f, GameConstant.TAG_WALL);
-        m_scene.Add(HarnessCamera.Build(null));
+        m_scene.CreateObject("camera").AddComponent<Camera>().OrthographicSize = 7f;
         m_scene.Add(OnScreenControls.Build(null).GameObject);
         m_scene.Instantiate(PlayerTemplate.PLAYER).Transform.Position = new Vector2(0f, 0.6f);
         m_keys = new ScriptedInputSource();

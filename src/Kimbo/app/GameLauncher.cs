@@ -14,25 +14,32 @@ public static class GameLauncher
     {
         if (options.GalleryFolder is { } galleryFolder) return Gallery.GalleryLauncher.Run(galleryFolder, options);
         if (options.Preview is { } preview) return Play.Panels.PanelPreview.Run(preview, options);
-        // Replays, recordings, traces and headless level runs use the frame-exact test scene; a level in a window opens on the game screen.
-        bool testScene = options.ReplayPath is not null || options.RecordPath is not null || options.TracePath is not null || (options.Headless && options.Level is not null);
-        if (testScene) return Play.PlayHarness.Run(options);
+        ReplayRunModule? run = null;
+        ReplayInputSource? replay = null;
+        string? level = options.Level;
+        if (options.ReplayPath is not null || options.RecordPath is not null || options.TracePath is not null)
+        {
+            if (!ReplayRunModule.TryPrepare(options, out replay, out level)) return 2;
+            run = new ReplayRunModule(level, replay, options.RecordPath, options.TracePath);
+        }
         var scene = new Scene();
         using GameServices services = GameServices.Start(options.DataDirectory, scene);
         Log.Info($"KIMBO starting ({(options.Headless ? "headless" : "windowed")}), data in {options.DataDirectory}");
         if (options.Showcase)
         {
             EngineShowcase.Build(scene);
-            return options.Headless ? RunHeadless(scene, options, []) : RunWindowed(scene, options, [new ShowcaseDrawer()]);
+            return options.Headless ? RunHeadless(scene, options, [], null) : RunWindowed(scene, options, [new ShowcaseDrawer()]);
         }
-        GameStartup.Build(scene, options.Level);
-        // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs).
-        bool appOpenAtLaunch = !options.Headless && options.Host.StopAtFrame is null;
-        IHostModule[] modules = [new InputModule(), new RenderModule(), new GameHostModule(options.WindowSize), new Services.HouseAdsModule(appOpenAtLaunch)];
-        return options.Headless ? RunHeadless(scene, options, modules) : RunWindowed(scene, options, modules);
+        GameStartup.Build(scene, level);
+        // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs) or replay.
+        bool appOpenAtLaunch = !options.Headless && options.Host.StopAtFrame is null && run is null;
+        List<IHostModule> modules = [new InputModule(replay), new RenderModule(), new GameHostModule(options.WindowSize), new Services.HouseAdsModule(appOpenAtLaunch)];
+        if (run is not null) modules.Add(run);
+        return options.Headless ? RunHeadless(scene, options, [.. modules], run) : RunWindowed(scene, options, [.. modules]);
     }
 
-    private static int RunHeadless(Scene scene, LaunchOptions options, IHostModule[] modules)
+    // A replay run lasts until its replay is over (or the level is left) and reports with one JSON line.
+    private static int RunHeadless(Scene scene, LaunchOptions options, IHostModule[] modules, ReplayRunModule? run)
     {
         if (options.Host.ScreenshotPath is not null)
         {
@@ -41,9 +48,9 @@ public static class GameLauncher
         }
         var host = new HeadlessHost(scene);
         for (int i = 0; i < modules.Length; i++) host.AddModule(modules[i]);
-        int frames = options.Host.Frames ?? HostOptions.DefaultScreenshotFrames;
+        int? frames = options.Host.Frames ?? (run is { HasReplay: true } ? null : HostOptions.DefaultScreenshotFrames);
         int exitCode = host.Run(frames);
-        Console.WriteLine($"frames: {host.FramesRun}");
+        Console.WriteLine(run is null ? $"frames: {host.FramesRun}" : run.Report());
         return exitCode;
     }
 

@@ -3,15 +3,39 @@ using Kimbo.Play;
 
 namespace Kimbo.App;
 
-/// <summary>Writes down what the player holds in every frame, from the scene's first frame, for a replay file.</summary>
+/// <summary>
+/// Writes down what the player holds in every frame from the frame after play starts, for a replay file. It reads the
+/// input component of whichever game screen is open.
+/// </summary>
 public sealed class InputRecorder : Component
 {
-    /// <summary>The input component read each frame; null records nothing held.</summary>
-    public InputController? m_input;
+    private InputController? m_input;
+    private int m_firstFrame = int.MaxValue;
 
     /// <summary>What has been recorded so far.</summary>
     public ReplayFile Replay { get; } = new();
 
+    /// <summary>Recording starts with the next frame (called when play starts).</summary>
+    public void Begin()
+    {
+        if (m_firstFrame == int.MaxValue) m_firstFrame = Time.FrameCount + 1;
+    }
+
     /// <summary>Records this frame.</summary>
-    protected override void Update() => Replay.Frames.Add(m_input is { IsDestroyed: false } input ? input.ReadControls() : PlayerControls.None);
+    protected override void Update()
+    {
+        if (Time.FrameCount < m_firstFrame) return;
+        if (m_input is null || m_input.IsDestroyed) m_input = FindInput();
+        Replay.Frames.Add(m_input?.ReadControls() ?? PlayerControls.None);
+    }
+
+    private InputController? FindInput()
+    {
+        IReadOnlyList<GameObject> roots = Scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponentInChildren<InputController>() is { } input) return input;
+        }
+        return null;
+    }
 }

@@ -4,21 +4,29 @@ using Microsoft.Xna.Framework.Input;
 
 namespace Kimbo.App;
 
-/// <summary>Feeds a replay to the game as keys, one recorded frame per frame: left arrow, right arrow and space; nothing once it has run out.</summary>
+/// <summary>
+/// Feeds a replay to the game as keys, one recorded frame per frame once <see cref="Start"/> has been called: left
+/// arrow, right arrow and space. Before the start and after the last recorded frame nothing is pressed.
+/// </summary>
 public sealed class ReplayInputSource(ReplayFile replay) : IInputSource
 {
     private readonly ReplayFile m_replay = replay ?? throw new ArgumentNullException(nameof(replay));
+    private bool m_started;
 
-    /// <summary>Frames fed so far.</summary>
+    /// <summary>Recorded frames fed so far.</summary>
     public int FramesRead { get; private set; }
 
     /// <summary>True once every recorded frame has been fed.</summary>
-    public bool IsFinished => FramesRead >= m_replay.Frames.Count;
+    public bool IsFinished => m_started && FramesRead >= m_replay.Frames.Count;
+
+    /// <summary>The next read feeds the replay's first frame (play has started).</summary>
+    public void Start() => m_started = true;
 
     /// <inheritdoc />
     public void Read(InputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        if (!m_started) return;
         PlayerControls controls = FramesRead < m_replay.Frames.Count ? m_replay.Frames[FramesRead] : PlayerControls.None;
         FramesRead++;
         frame.SetKey(Keys.Left, (controls & PlayerControls.Left) != 0);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Kimbo.App;
+using Kimbo.Data;
 using Kimbo.Play;
 
 namespace Kimbo.Tests.Ball;
@@ -48,7 +49,8 @@ public sealed class ReplayTests : BallTest
         Assert.Equal(ReplayFile.Load(replay).Frames, ReplayFile.Load(recorded).Frames);
         string[] rows = File.ReadAllLines(trace);
         Assert.Equal(BallTrace.COLUMNS, rows[0]);
-        Assert.InRange(rows.Length - 1, 99, 101);
+        // The ball is traced from the moment the level is placed, before play starts.
+        Assert.True(rows.Length - 1 >= 100, $"{rows.Length - 1} rows");
         Assert.Contains(rows, row => row.EndsWith(",0,0", StringComparison.Ordinal));
     }
 
@@ -84,12 +86,14 @@ public sealed class ReplayTests : BallTest
     }
 
     [Fact]
-    public void AReplayWithoutALevelOrOfAnUnknownLevelIsRefused()
+    public void AReplayWithoutALevelPlaysTheCurrentLevelAndOneOfAnUnknownLevelFails()
     {
         string folder = Directory.CreateTempSubdirectory("kimbo-replay-").FullName;
         string replay = Path.Combine(folder, "no-level.replay");
         File.WriteAllText(replay, "10 R\n");
-        Assert.Equal(2, KimboCommandLine.Run(["--headless", "--replay", replay, "--data-dir", Path.Combine(folder, "a")]));
+        string output = RunQuietly(["--headless", "--replay", replay, "--data-dir", Path.Combine(folder, "a")]);
+        using JsonDocument report = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
+        Assert.Equal(ConfigLoader.gameConfig.levelsName[0], report.RootElement.GetProperty("level").GetString());
         GameState.Reset();
         Assert.Equal(2, KimboCommandLine.Run(["--headless", "--replay", replay, "--level", "no-such-level", "--data-dir", Path.Combine(folder, "b")]));
     }
