@@ -14,8 +14,12 @@ namespace Kimbo.Engine.Content;
 /// </summary>
 public static class ContentVerifier
 {
-    /// <summary>Verifies <paramref name="source"/>; maps are built with <paramref name="options"/> and run for one frame in a throw-away scene with physics.</summary>
-    public static ContentVerification Verify(IAssetSource source, LevelBuildOptions options)
+    /// <summary>
+    /// Verifies <paramref name="source"/>; maps are built with <paramref name="options"/> and run for one frame in a
+    /// throw-away scene with physics, then handed to <paramref name="levelCheck"/> (when given) with the level's name,
+    /// which returns the level's further problems.
+    /// </summary>
+    public static ContentVerification Verify(IAssetSource source, LevelBuildOptions options, Func<string, GameObject, IEnumerable<string>>? levelCheck = null)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(options);
@@ -38,7 +42,7 @@ public static class ContentVerifier
         {
             if (name.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) VerifyFont(source, name, problems);
         }
-        int maps = VerifyMaps(source, options, problems);
+        int maps = VerifyMaps(source, options, levelCheck, problems);
         return new ContentVerification(maps, sprites, clips, rigs, problems);
     }
 
@@ -144,7 +148,7 @@ public static class ContentVerifier
         }
     }
 
-    private static int VerifyMaps(IAssetSource source, LevelBuildOptions options, List<string> problems)
+    private static int VerifyMaps(IAssetSource source, LevelBuildOptions options, Func<string, GameObject, IEnumerable<string>>? levelCheck, List<string> problems)
     {
         var builder = new LevelBuilder(options);
         var scene = new Scene(options.Templates);
@@ -158,11 +162,16 @@ public static class ContentVerifier
             try
             {
                 TiledMap map = TiledMapReader.Read(source, asset);
-                scene.Add(builder.Build(map, level));
+                GameObject placed = scene.Add(builder.Build(map, level));
                 scene.Frame(1f / 60f);
+                int before = problems.Count;
+                if (levelCheck is not null)
+                {
+                    foreach (string problem in levelCheck(level, placed)) problems.Add($"{asset}: {problem}");
+                }
                 scene.Clear();
                 foreach (string line in errors.Lines) problems.Add($"{asset}: the level's first frame logged an error: {line}");
-                if (errors.Lines.Count == 0) maps++;
+                if (errors.Lines.Count == 0 && problems.Count == before) maps++;
             }
             catch (MapLoadException exception)
             {

@@ -59,8 +59,8 @@ public sealed class GameAssetManager : Component
     public static BundleAssetSource OpenBuiltIn(Assembly? assembly = null) => OpenBuiltIn(assembly, ContentBundleKeys.Key, ContentBundleKeys.Iv, null);
 
     /// <summary>
-    /// Opens the built-in bundle, loads every asset and builds every map with <paramref name="templates"/> (none given: an
-    /// the game's templates); writes the counts, or every problem, to <paramref name="output"/>. Returns the exit code, 0 or 1.
+    /// Opens the built-in bundle, loads every asset and builds every map with <paramref name="templates"/> (none given:
+    /// the game's templates), and checks that each level of the play list has a goal and targets to take; writes the counts, or every problem, to <paramref name="output"/>. Returns the exit code, 0 or 1.
     /// </summary>
     public static int VerifyContent(TextWriter output, TemplateRegistry? templates = null)
     {
@@ -81,7 +81,7 @@ public sealed class GameAssetManager : Component
             GameTemplates.Register(templates, bundle);
         }
         var options = new LevelBuildOptions { Templates = templates, Colliders = new PhysicsMapColliders() };
-        ContentVerification result = ContentVerifier.Verify(bundle, options);
+        ContentVerification result = ContentVerifier.Verify(bundle, options, Kimbo.Objects.LevelContentCheck.ForPlayList(bundle));
         foreach (string problem in result.Problems) output.WriteLine(problem);
         output.WriteLine(result.Summary);
         return result.IsValid ? 0 : 1;

@@ -30,6 +30,7 @@ public static class KimboCommandLine
         });
 
         var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview, level, record, replay, trace };
+        root.Add(BenchCommand());
         root.SetAction(result =>
         {
             if (result.GetValue(verifyContent)) return GameAssetManager.VerifyContent(Console.Out);
@@ -50,6 +51,17 @@ public static class KimboCommandLine
             return GameLauncher.Launch(launch);
         });
         return root.Parse(args).Invoke();
+    }
+
+    // kimbo bench --level NAME --replay FILE: plays the replay headless and prints the frame figures.
+    private static Command BenchCommand()
+    {
+        var level = new Option<string?>("--level") { Description = "The level to play (default: the replay's).", HelpName = "NAME" };
+        var replay = new Option<string>("--replay") { Description = "The replay to play.", HelpName = "FILE", Required = true };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (default: a fresh temporary folder)." };
+        var bench = new Command("bench", "Play a replay headless and print the update time per frame (median, 99th percentile) and the bytes allocated per frame.") { level, replay, dataDir };
+        bench.SetAction(result => LevelBench.Run(result.GetValue(level), result.GetValue(replay)!, result.GetValue(dataDir), Console.Out));
+        return bench;
     }
 
     /// <summary>Reads "WIDTHxHEIGHT" (at least 160x120) into <paramref name="size"/>; false for none or a malformed value.</summary>

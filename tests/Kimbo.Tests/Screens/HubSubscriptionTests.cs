@@ -17,6 +17,8 @@ public sealed class HubSubscriptionTests : GameStateTest
         MainController.readySceneEvent += ready.Add;
         ScreenTestKit.WaitForBundle(host, scene);
         WaitForScreen(host, ready, SceneType.Game);
+        // Every game screen plays the first level, so that the level's own objects subscribe alike each time.
+        ConfigLoader.gameConfig.levelsName = [ConfigLoader.gameConfig.levelsName[0]];
         Dictionary<string, int> onGame = ScreenTestKit.HubHandlers();
         Dictionary<string, int>? onHome = null;
 
