@@ -17,10 +17,12 @@ public static class GameLauncher
         ReplayRunModule? run = null;
         ReplayInputSource? replay = null;
         string? level = options.Level;
-        if (options.ReplayPath is not null || options.RecordPath is not null || options.TracePath is not null)
+        // Replays, recordings, traces and headless level runs follow the attempt and report how it went.
+        if (options.ReplayPath is not null || options.RecordPath is not null || options.TracePath is not null || (options.Headless && options.Level is not null))
         {
             if (!ReplayRunModule.TryPrepare(options, out replay, out level)) return 2;
-            run = new ReplayRunModule(level, replay, options.RecordPath, options.TracePath);
+            int? playFrames = replay is null && options.Host.Frames is null ? ReplayRunModule.PLAY_FRAMES : null;
+            run = new ReplayRunModule(level, replay, options.RecordPath, options.TracePath, playFrames);
         }
         var scene = new Scene();
         using GameServices services = GameServices.Start(options.DataDirectory, scene);
@@ -48,7 +50,7 @@ public static class GameLauncher
         }
         var host = new HeadlessHost(scene);
         for (int i = 0; i < modules.Length; i++) host.AddModule(modules[i]);
-        int? frames = options.Host.Frames ?? (run is { HasReplay: true } ? null : HostOptions.DefaultScreenshotFrames);
+        int? frames = options.Host.Frames ?? (run is null ? HostOptions.DefaultScreenshotFrames : null);
         int exitCode = host.Run(frames);
         Console.WriteLine(run is null ? $"frames: {host.FramesRun}" : run.Report());
         return exitCode;

@@ -15,13 +15,19 @@ public static class KimboCommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (also KIMBO_DATA_DIR)." };
         var gallery = new Option<string?>("--gallery") { Description = "Show every rig, state machine and particle preset of a content folder (default: content).", Arity = ArgumentArity.ZeroOrOne, HelpName = "DIR" };
         var preview = new Option<string?>("--preview") { Description = "Show one popup, panel or ad over a plain backdrop (pause, revive, boost, chest, video, notice, app-open, ...).", HelpName = "NAME" };
-        var level = new Option<string?>("--level") { Description = "Open the game straight on level NAME (levels/level-NAME.tmj).", HelpName = "NAME" };
+        var level = new Option<string?>("--level") { Description = "Open the game straight on level NAME (levels/level-NAME.tmj); headless, play it ten seconds (or --frames N) and report how it went.", HelpName = "NAME" };
         var record = new Option<string?>("--record") { Description = "Write what the player pressed, frame by frame, to FILE when the run ends.", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Feed the presses of a replay FILE instead of the devices, from the frame play starts; plays its level unless --level names one.", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Write the ball's position, velocity, grounded and wall state after every physics step to FILE (CSV).", HelpName = "FILE" };
         var verifyContent = new Option<bool>("--verify-content") { Description = "Load every asset and map of the content bundle, print the counts and exit (1 when anything is wrong)." };
         var showcase = new Option<bool>("--showcase") { Description = "Show the engine showcase instead of the game." };
         var windowSize = new Option<string?>("--window-size") { Description = "The window's size at start, WIDTHxHEIGHT (default 1280x720).", HelpName = "WxH" };
+
+        windowSize.Validators.Add(option =>
+        {
+            string? text = option.GetValueOrDefault<string?>();
+            if (text is not null && !TryParseWindowSize(text, out _)) option.AddError($"--window-size \"{text}\" is not WIDTHxHEIGHT with at least 160x120");
+        });
 
         var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview, level, record, replay, trace };
         root.Add(BenchCommand());
@@ -39,7 +45,7 @@ public static class KimboCommandLine
                 TracePath = result.GetValue(trace),
                 Host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot) },
                 Showcase = result.GetValue(showcase),
-                WindowSize = ParseWindowSize(result.GetValue(windowSize)),
+                WindowSize = TryParseWindowSize(result.GetValue(windowSize), out Microsoft.Xna.Framework.Point size) ? size : null,
                 Preview = result.GetValue(preview),
             };
             return GameLauncher.Launch(launch);
@@ -58,15 +64,14 @@ public static class KimboCommandLine
         return bench;
     }
 
-    /// <summary>"WIDTHxHEIGHT" as a size; null for none; a malformed value is an error that names it.</summary>
-    internal static Microsoft.Xna.Framework.Point? ParseWindowSize(string? text)
+    /// <summary>Reads "WIDTHxHEIGHT" (at least 160x120) into <paramref name="size"/>; false for none or a malformed value.</summary>
+    internal static bool TryParseWindowSize(string? text, out Microsoft.Xna.Framework.Point size)
     {
-        if (string.IsNullOrWhiteSpace(text)) return null;
+        size = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
         string[] parts = text.Split('x', 'X');
-        if (parts.Length == 2 && int.TryParse(parts[0], out int width) && int.TryParse(parts[1], out int height) && width >= 160 && height >= 120)
-        {
-            return new Microsoft.Xna.Framework.Point(width, height);
-        }
-        throw new ArgumentException($"--window-size \"{text}\" is not WIDTHxHEIGHT with at least 160x120");
+        if (parts.Length != 2 || !int.TryParse(parts[0], out int width) || !int.TryParse(parts[1], out int height) || width < 160 || height < 120) return false;
+        size = new Microsoft.Xna.Framework.Point(width, height);
+        return true;
     }
 }

@@ -18,6 +18,9 @@ public sealed class ReplayRunModule : IHostModule
     /// <summary>Frames a ball already rolling into the goal is given after the replay has run out.</summary>
     public const int FINISH_GRACE_FRAMES = 600;
 
+    /// <summary>Frames of play a headless run without a replay or a frame count lasts (ten seconds).</summary>
+    public const int PLAY_FRAMES = 600;
+
     private readonly string? m_level;
     private readonly ReplayInputSource? m_replay;
     private readonly string? m_recordPath;
@@ -30,11 +33,17 @@ public sealed class ReplayRunModule : IHostModule
     private bool m_died;
     private bool m_finishing;
     private int m_graceFrames = FINISH_GRACE_FRAMES;
+    private readonly int? m_playFrameLimit;
 
-    /// <summary>A run of <paramref name="level"/> (null: the player's current level) fed by <paramref name="replay"/> (null: the devices), recording to and tracing into the given files (null: not).</summary>
-    public ReplayRunModule(string? level, ReplayInputSource? replay, string? recordPath, string? tracePath)
+    /// <summary>
+    /// A run of <paramref name="level"/> (null: the player's current level) fed by <paramref name="replay"/> (null: the
+    /// devices), recording to and tracing into the given files (null: not); a headless run ends after
+    /// <paramref name="playFrameLimit"/> frames of play when given.
+    /// </summary>
+    public ReplayRunModule(string? level, ReplayInputSource? replay, string? recordPath, string? tracePath, int? playFrameLimit = null)
     {
         m_level = level;
+        m_playFrameLimit = playFrameLimit;
         m_replay = replay;
         m_recordPath = recordPath;
         m_tracePath = tracePath;
@@ -104,6 +113,7 @@ public sealed class ReplayRunModule : IHostModule
         if (m_playing && !IsOver) m_playFrames++;
         if (!context.IsHeadless) return;
         if (IsOver) context.RequestExit(m_playing ? 0 : 2);
+        else if (m_playFrames >= m_playFrameLimit) context.RequestExit();
         else if (m_replay is { IsFinished: true } && (!m_finishing || --m_graceFrames <= 0)) context.RequestExit();
     }
 

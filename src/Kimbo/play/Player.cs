@@ -104,7 +104,11 @@ public sealed partial class Player : AnimationHandler
         m_ghost.Color = GhostColor(config.ghostColor);
     }
 
-    /// <summary>The trail colour of a configured colour: each part rounded to the nearest integer (halves to even), its low 8 bits the channel's byte.</summary>
+    /// <summary>
+    /// The trail colour of a configured colour. The configuration gives each part in 0–1, so each is scaled to
+    /// 0–255 before it is rounded (halves to even) into its byte; rounding the 0–1 value itself would leave a
+    /// trail of bytes 0 and 1, black and almost transparent.
+    /// </summary>
     public static Color GhostColor(Vector4 color) => new(Channel(color.X), Channel(color.Y), Channel(color.Z), Channel(color.W));
 
     /// <summary>Turns the skeleton to face <paramref name="direction"/> (−1 or 1).</summary>
@@ -166,7 +170,7 @@ public sealed partial class Player : AnimationHandler
         return effect;
     }
 
-    private static byte Channel(float value) => (byte)((int)Math.Round(value, MidpointRounding.ToEven) & 0xFF);
+    private static byte Channel(float value) => (byte)Math.Clamp((int)Math.Round(value * 255f, MidpointRounding.ToEven), 0, 255);
 
     private void Subscribe()
     {

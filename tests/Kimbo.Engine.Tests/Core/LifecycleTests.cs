@@ -156,7 +156,7 @@ public sealed class LifecycleTests
 
             scene.Frame(Frame);
 
-            Assert.Contains(sink.Lines, line => line.Contains("level/boom") && line.Contains("kaput"));
+            Assert.Contains(sink.Snapshot(), line => line.Contains("level/boom") && line.Contains("kaput"));
             Assert.Contains("c.LateUpdate", other.Calls);
         }
         finally
@@ -205,12 +205,18 @@ public sealed class LifecycleTests
 
     private sealed class ListSink : ILogSink
     {
+        // Other tests log from their own threads while this one reads, so every access takes the lock.
         private readonly object m_lock = new();
-        public List<string> Lines { get; } = [];
+        private readonly List<string> m_lines = [];
 
         public void Write(LogLevel level, string line)
         {
-            lock (m_lock) Lines.Add(line);
+            lock (m_lock) m_lines.Add(line);
+        }
+
+        public List<string> Snapshot()
+        {
+            lock (m_lock) return [.. m_lines];
         }
     }
 

@@ -18,10 +18,9 @@ public sealed class PlayerLookTests : BallTest
     }
 
     [Theory]
-    [InlineData(1f, 0.45f, 0.5f, 2.5f, 1, 0, 0, 2)]
-    [InlineData(255f, 127.5f, 128.5f, 256f, 255, 128, 128, 0)]
-    [InlineData(0.6f, 1.5f, 300f, 3.5f, 1, 2, 44, 4)]
-    public void TheTrailColourRoundsEachPartHalvesToEvenAndKeepsItsLowEightBits(float r, float g, float b, float a, int er, int eg, int eb, int ea)
+    [InlineData(1f, 0.45f, 0.5f, 0.6f, 255, 115, 128, 153)]
+    [InlineData(0f, 0.002f, 1.2f, -0.1f, 0, 1, 255, 0)]
+    public void TheTrailColourScalesEachPartToAByteAndKeepsItInRange(float r, float g, float b, float a, int er, int eg, int eb, int ea)
     {
         Color colour = Player.GhostColor(new Vector4(r, g, b, a));
         Assert.Equal((er, eg, eb, ea), (colour.R, colour.G, colour.B, colour.A));

@@ -22,6 +22,8 @@ public sealed partial class GamePlayScene
 
     private readonly List<GameObject> m_flyingCoins = [];
     private WaitUntil? m_coinsLanded;
+    private int m_writtenCoins = int.MinValue;
+    private int m_writtenHearts = int.MinValue;
 
     /// <summary>How many coins fly in for an ad reward of <paramref name="value"/> coins: 10 below 100, else a tenth.</summary>
     public static int FlyingCoinCount(int value) => value < 100 ? 10 : value / 10;
@@ -62,16 +64,21 @@ public sealed partial class GamePlayScene
         m_coinTween = Scene.Tweens.Float(from, m_currentCoins, CountSeconds, SetCoins).SetEase(Ease.Linear);
     }
 
+    // The texts are only rewritten when the shown number changes, so a count allocates once per step of the number.
     private void SetCoins(float value)
     {
         m_currentEndCoins = (int)MathF.Round(value);
-        if (m_textCoin is not null) m_textCoin.Content = GameUtils.CoinToString(m_currentEndCoins);
+        if (m_textCoin is null || m_currentEndCoins == m_writtenCoins) return;
+        m_writtenCoins = m_currentEndCoins;
+        m_textCoin.Content = GameUtils.CoinToString(m_currentEndCoins);
     }
 
     private void SetHearts(float value)
     {
         m_currentHearts = (int)MathF.Round(value);
-        if (m_textHeart is not null) m_textHeart.Content = m_currentHearts.ToString(CultureInfo.InvariantCulture);
+        if (m_textHeart is null || m_currentHearts == m_writtenHearts) return;
+        m_writtenHearts = m_currentHearts;
+        m_textHeart.Content = m_currentHearts.ToString(CultureInfo.InvariantCulture);
     }
 
     private IEnumerator CoinFlyIn(int value)
@@ -190,10 +197,14 @@ public sealed partial class GamePlayScene
         return WorldInLocalSpace(world, space);
     }
 
+    // World → main camera → screen → the screen layer's canvas → the space's local units.
     private Vector2 WorldInLocalSpace(Vector2 world, RectTransform space)
     {
         if (Camera.GetMain(Scene) is not { } camera) return Vector2.Zero;
-        return space.ScreenToLocal(camera.WorldToScreen(world), out Vector2 local) ? local : Vector2.Zero;
+        Canvas? canvas = m_uiCamera ?? GetComponentInParent<Canvas>();
+        if (canvas is null) return Vector2.Zero;
+        Vector2 onCanvas = canvas.ScreenToCanvas(camera.WorldToScreen(world));
+        return space.LocalToCanvas.Invert().TransformPoint(onCanvas);
     }
 
     private float Range(float min, float max) => min + (float)m_random.NextDouble() * (max - min);
