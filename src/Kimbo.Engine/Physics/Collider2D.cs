@@ -15,6 +15,7 @@ public abstract class Collider2D : Component
     private bool m_isTrigger;
     private Vector2 m_offset;
     private PhysicsMaterial2D? m_material;
+    private IContactModifier2D? m_contactModifier;
     private float m_density = 1f;
     private int m_handlerComponentCount = -1;
 
@@ -100,6 +101,17 @@ public abstract class Collider2D : Component
             if (Pairs[i].Reported && Pairs[i].Other(this) == other) return true;
         }
         return false;
+    }
+
+    /// <summary>Gets a say in this collider's solid contacts before each step solves them; null leaves them as the materials make them.</summary>
+    public IContactModifier2D? ContactModifier
+    {
+        get => m_contactModifier;
+        set
+        {
+            m_contactModifier = value;
+            if (value is not null) World?.UseContactModifiers();
+        }
     }
 
     /// <summary>The world the collider is registered with, while enabled.</summary>

@@ -25,7 +25,9 @@ public sealed partial class PhysicsWorld2D
     private readonly List<TriggerCandidate> m_candidates = [];
     private readonly HashSet<long> m_candidateKeys = [];
     private PreSolveDelegate m_preSolve = null!;
+    private bool m_preSolveHooked;
     private int m_platformCount;
+    private bool m_hasContactModifiers;
     private int m_stamp;
 
     private enum NoticeKind { Enter, Stay, Exit }
@@ -45,12 +47,23 @@ public sealed partial class PhysicsWorld2D
         m_preSolve = OnPreSolve;
     }
 
-    /// <summary>Keeps the pre-solve hook (one-way platforms) on only while a platform effector exists.</summary>
-    private void UpdatePreSolveHook(int previousPlatformCount)
+    /// <summary>Contact modifiers are asked from now on (the world keeps asking once one has been set).</summary>
+    internal void UseContactModifiers()
     {
+        if (m_hasContactModifiers) return;
+        m_hasContactModifiers = true;
+        RefreshPreSolveHook();
+    }
+
+    /// <summary>Keeps the pre-solve hook on only while a platform effector or a contact modifier needs it.</summary>
+    private void RefreshPreSolveHook()
+    {
+        bool wanted = m_platformCount > 0 || m_hasContactModifiers;
+        if (wanted == m_preSolveHooked) return;
+        m_preSolveHooked = wanted;
         ContactManager manager = m_world.ContactManager;
-        if (previousPlatformCount == 0 && m_platformCount > 0) manager.PreSolve += m_preSolve;
-        else if (previousPlatformCount > 0 && m_platformCount == 0) manager.PreSolve -= m_preSolve;
+        if (wanted) manager.PreSolve += m_preSolve;
+        else manager.PreSolve -= m_preSolve;
     }
 
     private bool OnBeginContact(Contact contact)
@@ -82,7 +95,26 @@ public sealed partial class PhysicsWorld2D
 
     private void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
-        if (m_passing.Count > 0 && m_passing.Contains(contact)) contact.Enabled = false;
+        if (m_passing.Count > 0 && m_passing.Contains(contact))
+        {
+            contact.Enabled = false;
+            return;
+        }
+        if (m_hasContactModifiers) ModifyContact(contact);
+    }
+
+    private static void ModifyContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not ColliderPart a || contact.FixtureB.Tag is not ColliderPart b) return;
+        IContactModifier2D? modifierA = a.Collider.ContactModifier, modifierB = b.Collider.ContactModifier;
+        if (modifierA is null && modifierB is null) return;
+        PhysicsMaterial2D ma = a.Collider.EffectiveMaterial, mb = b.Collider.EffectiveMaterial;
+        float friction = PhysicsMaterial2D.Combine(ma.Friction, ma.FrictionCombine, mb.Friction, mb.FrictionCombine);
+        // The engine's normal points from A to B.
+        contact.GetWorldManifold(out Vector2 normal, out FixedArray2<Vector2> _);
+        modifierA?.ModifyContact(b.Collider, -normal, ref friction);
+        modifierB?.ModifyContact(a.Collider, normal, ref friction);
+        contact.Friction = friction;
     }
 
     /// <summary>True when one side is a one-way platform and the other touches it from a side it lets through.</summary>

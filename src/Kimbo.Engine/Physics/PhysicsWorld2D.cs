@@ -133,6 +133,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
             collider.World = this;
             m_colliders.Add(collider);
         }
+        if (collider.ContactModifier is not null) UseContactModifiers();
         MarkDirty(collider);
     }
 
@@ -168,12 +169,18 @@ public sealed partial class PhysicsWorld2D : SceneSystem
     {
         if (m_effectors.Contains(effector)) return;
         m_effectors.Add(effector);
-        if (effector is PlatformEffector2D) UpdatePreSolveHook(m_platformCount++);
+        if (effector is PlatformEffector2D)
+        {
+            m_platformCount++;
+            RefreshPreSolveHook();
+        }
     }
 
     internal void RemoveEffector(Effector2D effector)
     {
-        if (m_effectors.Remove(effector) && effector is PlatformEffector2D) UpdatePreSolveHook(m_platformCount--);
+        if (!m_effectors.Remove(effector) || effector is not PlatformEffector2D) return;
+        m_platformCount--;
+        RefreshPreSolveHook();
     }
 
     /// <summary>Takes a body out of stepping or brings it back; its trigger pairs are forgotten first, as its broad-phase entries go.</summary>

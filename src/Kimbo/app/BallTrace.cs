@@ -6,12 +6,13 @@ namespace Kimbo.App;
 
 /// <summary>
 /// Writes the ball's state after every physics step as CSV: step, game time, position, velocity, grounded (0 or 1) and
-/// the wall side (−1 left, 0 none, 1 right). Steps without a ball in the scene are skipped.
+/// the wall side (−1 left, 0 none, 1 right), and whether the ball is halted (0 or 1: finishing, dying, reviving).
+/// Steps without a ball in the scene are skipped.
 /// </summary>
 public sealed class BallTrace : SceneSystem, IDisposable
 {
     /// <summary>The first line of the file.</summary>
-    public const string COLUMNS = "step,time,x,y,vx,vy,grounded,wall";
+    public const string COLUMNS = "step,time,x,y,vx,vy,grounded,wall,stopped";
 
     private readonly StreamWriter m_writer;
     private CharacterController2D? m_ball;
@@ -34,7 +35,7 @@ public sealed class BallTrace : SceneSystem, IDisposable
         var position = m_ball.Transform.Position;
         var velocity = m_ball.Rigidbody.Velocity;
         m_writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{m_step},{Scene.Clock.FixedTime:0.###},{position.X:0.####},{position.Y:0.####},{velocity.X:0.####},{velocity.Y:0.####},{(m_ball.IsGrounded() ? 1 : 0)},{(int)m_ball.wallState}"));
+            $"{m_step},{Scene.Clock.FixedTime:0.###},{position.X:0.####},{position.Y:0.####},{velocity.X:0.####},{velocity.Y:0.####},{(m_ball.IsGrounded() ? 1 : 0)},{(int)m_ball.wallState},{(m_ball.m_stop ? 1 : 0)}"));
     }
 
     /// <summary>Closes the file.</summary>

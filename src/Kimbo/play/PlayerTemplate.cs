@@ -107,6 +107,8 @@ public static class PlayerTemplate
         controller.m_constraintPointRight = Point(ball, "point-right", s_pointRight);
         controller.m_fireWork = Aura(ball, "firework", "firework", animations, active: false);
 
+        ball.AddComponent<BallSurfaceGrip>();
+
         Player player = ball.AddComponent<Player>();
         player.m_controller = controller;
         player.m_spine = skeleton;

@@ -48,4 +48,43 @@ public sealed class MaterialTests
         if (bounciness > 0) Assert.True(peak > minimumRebound, $"the ball came back to {peak}");
         else Assert.True(peak < minimumRebound, $"the ball bounced to {peak}");
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_contact_modifier_sets_each_steps_friction_from_the_contact_normal(bool sideFacesSlip, bool slides)
+    {
+        var physics = new PhysicsScene();
+        BoxCollider2D slope = physics.Ground(Vector2.Zero, new Vector2(20, 1), "slope");
+        slope.Transform.LocalRotation = 20f;
+        float angle = MathHelper.ToRadians(20f);
+        var up = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        Rigidbody2D box = physics.BoxBody(up * 1.02f, Vector2.One);
+        box.Transform.LocalRotation = 20f;
+        var modifier = new SlipWhenTilted(sideFacesSlip ? 0.95f : 0f);
+        box.GetComponent<BoxCollider2D>()!.ContactModifier = modifier;
+
+        physics.Run(1.5f);
+
+        // The slope's normal leans 20° (its y ≈ 0.94) and points toward the box.
+        Assert.InRange(modifier.LastNormal.Y, 0.9f, 0.97f);
+        Assert.InRange(modifier.LastFriction, 0.39f, 0.41f);
+        float travelled = Vector2.Distance(box.Transform.Position, up * 1.02f);
+        if (slides) Assert.True(travelled > 1f, $"the box moved only {travelled}");
+        else Assert.True(travelled < 0.05f, $"the box slid {travelled}");
+    }
+
+    /// <summary>Takes the friction away from contacts whose normal leans more than a set amount.</summary>
+    private sealed class SlipWhenTilted(float minimumNormalY) : IContactModifier2D
+    {
+        public Vector2 LastNormal { get; private set; }
+        public float LastFriction { get; private set; }
+
+        public void ModifyContact(Collider2D other, Vector2 normal, ref float friction)
+        {
+            LastNormal = normal;
+            LastFriction = friction;
+            if (normal.Y < minimumNormalY) friction = 0f;
+        }
+    }
 }

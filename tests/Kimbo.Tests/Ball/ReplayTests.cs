@@ -51,7 +51,7 @@ public sealed class ReplayTests : BallTest
         Assert.Equal(BallTrace.COLUMNS, rows[0]);
         // The ball is traced from the moment the level is placed, before play starts.
         Assert.True(rows.Length - 1 >= 100, $"{rows.Length - 1} rows");
-        Assert.Contains(rows, row => row.EndsWith(",0,0", StringComparison.Ordinal));
+        Assert.Contains(rows, row => row.EndsWith(",0,0,0", StringComparison.Ordinal));
     }
 
     [Fact]

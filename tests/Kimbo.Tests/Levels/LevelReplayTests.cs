@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Kimbo.App;
 using Kimbo.Data;
 using Kimbo.Engine.Physics;
 
@@ -34,30 +33,12 @@ public sealed class LevelReplayTests : GameStateTest
         string replay = Path.Combine(TestPaths.Content, "replays", level + ".replay");
         Assert.True(File.Exists(replay), $"level {level} has no replay at {replay}");
         string folder = Directory.CreateTempSubdirectory("kimbo-level-replay-").FullName;
-        JsonElement report = Run(["--headless", "--replay", replay, "--data-dir", folder]);
+        JsonElement report = HeadlessGame.Run("--headless", "--replay", replay, "--data-dir", folder);
 
         string where = $"level {level}: the replay ended \"{report.GetProperty("result").GetString()}\" after {report.GetProperty("frames").GetInt32()} frames with the ball at {report.GetProperty("ball")}";
         Assert.True(report.GetProperty("level").GetString() == level, where);
         Assert.True(report.GetProperty("result").GetString() == "complete", where);
         Assert.True(MainModel.gameInfo is { remainPoint: <= 0 }, $"{where}, targets left: {MainModel.gameInfo?.remainPoint}");
         Assert.InRange(report.GetProperty("frames").GetInt32(), MinFrames, MaxFrames);
-    }
-
-    private static JsonElement Run(string[] args)
-    {
-        var output = new StringWriter();
-        TextWriter previous = Console.Out;
-        Console.SetOut(output);
-        try
-        {
-            KimboCommandLine.Run(args);
-        }
-        finally
-        {
-            Console.SetOut(previous);
-        }
-        string line = output.ToString().Trim().Split('\n')[^1];
-        using JsonDocument report = JsonDocument.Parse(line);
-        return report.RootElement.Clone();
     }
 }
