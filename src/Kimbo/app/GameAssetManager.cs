@@ -74,13 +74,13 @@ public sealed class GameAssetManager : Component
             output.WriteLine($"content: {exception.Message}");
             return 1;
         }
-        LevelBuilder.NameColliderLayers();
+        GameLayers.Name();
         if (templates is null)
         {
             templates = new TemplateRegistry();
             GameTemplates.Register(templates, bundle);
         }
-        var options = new LevelBuildOptions { Templates = templates, Colliders = new PhysicsMapColliders() };
+        LevelBuildOptions options = GameLayers.LevelBuildOptions(templates);
         ContentVerification result = ContentVerifier.Verify(bundle, options, Kimbo.Objects.LevelContentCheck.ForPlayList(bundle));
         foreach (string problem in result.Problems) output.WriteLine(problem);
         output.WriteLine(result.Summary);
@@ -113,7 +113,7 @@ public sealed class GameAssetManager : Component
     public IReadOnlyList<string> RegisterLevels(TemplateRegistry templates)
     {
         BundleAssetSource bundle = m_bundle ?? throw new InvalidOperationException("the content bundle is not open yet");
-        return LevelTemplates.Register(bundle, new LevelBuildOptions { Templates = templates, Colliders = new PhysicsMapColliders() });
+        return LevelTemplates.Register(bundle, GameLayers.LevelBuildOptions(templates));
     }
 
     /// <summary>One frame later, builds the main scene template at the scene's root.</summary>

@@ -93,7 +93,7 @@ internal sealed class LevelBuild
         layerObject.Transform.SetParent(parent.Transform, worldPositionStays: false);
         Vector2 offset = parentOffset + layer.Offset;
         string where = $"{m_map.Asset}: layer \"{layer.Name}\"";
-        bool collider = LevelBuilder.IsColliderLayer(layer.Name);
+        bool collider = m_options.IsColliderLayer(layer.Name);
         if (collider) ApplyColliderLayer(layerObject, layer.Name);
         switch (layer)
         {
