@@ -69,7 +69,7 @@ public sealed class LevelBuilderTests
         Assert.Equal([1, 2, 3], bag.m_weights);
         Assert.Equal(new Vector2(1.5f, -2f), bag.m_offset);
         Assert.Equal(("gem", 5, new Color(0, 255, 0, 255), 2), (bag.m_reward.name, bag.m_reward.value, bag.m_reward.colour, bag.m_reward.inner.depth));
-        Assert.Equal(9, bag.Qualified);
+        Assert.Equal(9, bag.m_qualified);
         Assert.Equal(3f, bag.m_speedScale);
     }
 
@@ -172,6 +172,10 @@ public sealed class LevelBuilderTests
                                  "property \"m_kind\": wrong type for PropBag.m_kind: \"Slowest\" is not a value of Pace"] },
         { "bad-degenerate-polygon.tmj", ["object 20 (\"line\"): degenerate polygon: it has no area", "object 21 (\"bow-tie\"): degenerate polygon: edge 1 crosses edge 3",
                                          "object 22 (\"flat\"): degenerate rectangle: 0×64 pixels"] },
+        { "bad-private-field.tmj", ["object 10 (\"bag\"), class \"prop-bag\" property \"m_secret\": PropBag.m_secret is not a designer field",
+                                    "property \"s_shared\": no component of \"bag\" has a field or property named \"s_shared\"",
+                                    "property \"PlacedShape\": PropBag.PlacedShape is read-only",
+                                    "property \"m_reward\": wrong type for PropBag.m_reward: Reward has no settable member \"hidden\""] },
         { "bad-missing-reference.tmj", ["object 10 (\"bag\"), class \"prop-bag\" property \"m_target\": wrong type for PropBag.m_target: refers to object 99, which is not in the map"] },
     };
 
