@@ -1,7 +1,7 @@
 using Kimbo.Engine.UI;
 using Microsoft.Xna.Framework;
 
-namespace Kimbo.Home.Widgets;
+namespace Kimbo.UI;
 
 /// <summary>Builders for the pieces popups are made of: cards, titles, labels and buttons in the game's look.</summary>
 public static class UiKit
