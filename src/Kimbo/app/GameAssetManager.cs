@@ -36,6 +36,14 @@ public sealed class GameAssetManager : Component
     /// <summary>Raised instead of <see cref="completeEvent"/> when the bundle cannot be opened, with the reason.</summary>
     public static event Action<string>? failedEvent;
 
+    /// <summary>Removes every handler of the loading events (the tests' fresh start).</summary>
+    internal static void ClearHandlers()
+    {
+        updateEvent = null;
+        completeEvent = null;
+        failedEvent = null;
+    }
+
     /// <summary>The opened bundle, or null before <see cref="completeEvent"/>.</summary>
     public BundleAssetSource? Bundle => m_bundle;
 
