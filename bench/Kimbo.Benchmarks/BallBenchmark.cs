@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Kimbo.App;
 using Kimbo.Engine.Animation;
-using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Hosting;
 using Kimbo.Engine.Input;
@@ -38,7 +37,7 @@ public class BallBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        LevelBuilder.NameColliderLayers();
+        GameLayers.Name();
         Kimbo.Data.MainModel.InitGameInfo();
         var bundle = GameAssetManager.OpenBuiltIn();
         m_scene = new Scene();

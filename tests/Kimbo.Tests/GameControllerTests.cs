@@ -261,12 +261,20 @@ public sealed class GameControllerTests : GameStateTest
     }
 
     [Fact]
-    public void RaisingWithoutSubscribersDoesNothing()
+    public void RaisingWithoutSubscribersStillDoesTheHubsOwnWorkAndKeepsNothingForLaterSubscribers()
     {
+        MainModel.keyQuantity = 2;
         GameController.Init();
         GameController.ShakeCamera(1, 2);
         GameController.DoTrigger("door", true);
         MainController.OpenPopup(PopupType.Store, true, null);
         GameController.saveCurrentTime?.Invoke(1f, true);
+
+        Assert.Equal(2, MainModel.gameInfo?.levelTreasureKeys);
+        GameController.triggerEvent += (key, state) => m_raised.Add($"{key} {state}");
+        MainController.openPopupEvent += (type, _, _) => m_raised.Add(type.ToString());
+        GameController.DoTrigger("gate", false);
+        MainController.OpenPopup(PopupType.Store, true, null);
+        Assert.Equal(["gate False", "Store"], m_raised);
     }
 }

@@ -27,8 +27,8 @@ public class LevelBuildBenchmarks
             new GameObject("floor").Transform.SetParent(platform.Transform);
             return platform;
         });
-        m_builder = new LevelBuilder(new LevelBuildOptions { Templates = templates, LayerOf = static _ => 8 });
-        m_physicsBuilder = new LevelBuilder(new LevelBuildOptions { Templates = templates, LayerOf = static _ => 8, Colliders = new PhysicsMapColliders() });
+        m_builder = new LevelBuilder(new LevelBuildOptions { Templates = templates, ColliderLayers = ["ground"], LayerOf = static _ => 8 });
+        m_physicsBuilder = new LevelBuilder(new LevelBuildOptions { Templates = templates, ColliderLayers = ["ground"], LayerOf = static _ => 8, Colliders = new PhysicsMapColliders() });
         m_scene = new Scene(templates);
         PhysicsWorld2D.For(m_scene);
     }

@@ -188,17 +188,7 @@ public sealed class RenderSystem : SceneSystem
 
     private void SortCameras()
     {
-        // Priorities may change at any time; an insertion sort of a handful keeps equal ones in enabling order.
-        for (int i = 1; i < m_cameras.Count; i++)
-        {
-            Camera camera = m_cameras[i];
-            int j = i - 1;
-            while (j >= 0 && m_cameras[j].Priority > camera.Priority)
-            {
-                m_cameras[j + 1] = m_cameras[j];
-                j--;
-            }
-            m_cameras[j + 1] = camera;
-        }
+        // Priorities may change at any time; a stable sort keeps equal ones in enabling order.
+        StableSort.ByKey(m_cameras, static camera => camera.Priority);
     }
 }

@@ -103,17 +103,7 @@ public sealed class CanvasSystem : SceneSystem
     {
         if (!m_orderChanged) return;
         m_orderChanged = false;
-        // Insertion sort: stable, so canvases of equal order keep the order they were enabled in.
-        for (int i = 1; i < m_canvases.Count; i++)
-        {
-            Canvas canvas = m_canvases[i];
-            int j = i - 1;
-            while (j >= 0 && m_canvases[j].SortOrder > canvas.SortOrder)
-            {
-                m_canvases[j + 1] = m_canvases[j];
-                j--;
-            }
-            m_canvases[j + 1] = canvas;
-        }
+        // Stable, so canvases of equal order keep the order they were enabled in.
+        StableSort.ByKey(m_canvases, static canvas => canvas.SortOrder);
     }
 }

@@ -36,6 +36,14 @@ public sealed class GameAssetManager : Component
     /// <summary>Raised instead of <see cref="completeEvent"/> when the bundle cannot be opened, with the reason.</summary>
     public static event Action<string>? failedEvent;
 
+    /// <summary>Removes every handler of the loading events (the tests' fresh start).</summary>
+    internal static void ClearHandlers()
+    {
+        updateEvent = null;
+        completeEvent = null;
+        failedEvent = null;
+    }
+
     /// <summary>The opened bundle, or null before <see cref="completeEvent"/>.</summary>
     public BundleAssetSource? Bundle => m_bundle;
 
@@ -74,13 +82,13 @@ public sealed class GameAssetManager : Component
             output.WriteLine($"content: {exception.Message}");
             return 1;
         }
-        LevelBuilder.NameColliderLayers();
+        GameLayers.Name();
         if (templates is null)
         {
             templates = new TemplateRegistry();
             GameTemplates.Register(templates, bundle);
         }
-        var options = new LevelBuildOptions { Templates = templates, Colliders = new PhysicsMapColliders() };
+        LevelBuildOptions options = GameLayers.LevelBuildOptions(templates);
         ContentVerification result = ContentVerifier.Verify(bundle, options, Kimbo.Objects.LevelContentCheck.ForPlayList(bundle));
         foreach (string problem in result.Problems) output.WriteLine(problem);
         output.WriteLine(result.Summary);
@@ -113,7 +121,7 @@ public sealed class GameAssetManager : Component
     public IReadOnlyList<string> RegisterLevels(TemplateRegistry templates)
     {
         BundleAssetSource bundle = m_bundle ?? throw new InvalidOperationException("the content bundle is not open yet");
-        return LevelTemplates.Register(bundle, new LevelBuildOptions { Templates = templates, Colliders = new PhysicsMapColliders() });
+        return LevelTemplates.Register(bundle, GameLayers.LevelBuildOptions(templates));
     }
 
     /// <summary>One frame later, builds the main scene template at the scene's root.</summary>

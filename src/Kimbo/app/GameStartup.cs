@@ -1,4 +1,3 @@
-using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
 
@@ -19,7 +18,7 @@ public static class GameStartup
         ArgumentNullException.ThrowIfNull(scene);
         Kimbo.Play.LevelManager.LevelOverride = level;
         SortingLayers.Define(SortingLayerNames);
-        LevelBuilder.NameColliderLayers();
+        GameLayers.Name();
         ScreenTemplates.Register(scene.Templates);
         SceneLoader.Handler = name => ScreenTemplates.LoadScene(scene, name);
         var assets = new GameObject(nameof(GameAssetManager));

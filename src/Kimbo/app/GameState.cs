@@ -1,4 +1,6 @@
 using Kimbo.Data;
+using Kimbo.Home.Popups;
+using Kimbo.Objects;
 using Kimbo.Play;
 using Kimbo.Services;
 
@@ -7,11 +9,16 @@ namespace Kimbo.App;
 /// <summary>The single reset of all static game state back to a fresh start, for tests.</summary>
 public static class GameState
 {
-    /// <summary>Clears both hubs' handlers, the input signals, the sound service, the user model, remote values, configuration, services, single instances and storage.</summary>
+    /// <summary>Clears both hubs' handlers, the loading and level objects' events, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances and storage.</summary>
     public static void Reset()
     {
         MainController.ClearHandlers();
         GameController.ClearHandlers();
+        GameAssetManager.ClearHandlers();
+        ObjectHome.ClearHandlers();
+        ObjectSwitch.ClearHandlers();
+        ObjectTeleport.ClearHandlers();
+        PopupManager.popupData = null;
         InputController.ClearSignals();
         SoundManager.s_api = null;
         MainModel.Reset();

@@ -1,6 +1,7 @@
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.App;
@@ -22,7 +23,6 @@ public static class LoadingSceneTemplate
 
     private const float BarHeight = 56f;
     private const float BarY = -230f;
-    private static readonly Color s_ink = new(45, 34, 64);
     private static readonly Color s_sky = new(120, 205, 255);
     private static FontLibrary? s_fonts;
 
@@ -41,10 +41,10 @@ public static class LoadingSceneTemplate
         ground.RectTransform.Pivot = new Vector2(0.5f, 0f);
         ground.RectTransform.SizeDelta = new Vector2(0f, 260f);
         AddLabel(root, "title", "KIMBO", new Vector2(0f, 170f), new Vector2(1400f, 260f), 210f, Color.White, 14f);
-        AddLabel(root, "subtitle", "a soft ball's adventure", new Vector2(0f, 30f), new Vector2(1400f, 80f), 52f, s_ink, 0f);
+        AddLabel(root, "subtitle", "a soft ball's adventure", new Vector2(0f, 30f), new Vector2(1400f, 80f), 52f, UiKit.Ink, 0f);
 
         RoundedBox back = AddBox(root, "bar-back", new Vector2(-BarWidth / 2f - 8f, BarY), new Vector2(BarWidth + 16f, BarHeight + 16f), new Color(93, 82, 133));
-        back.OutlineColor = s_ink;
+        back.OutlineColor = UiKit.Ink;
         back.OutlineWidth = 6f;
         back.Radius = (BarHeight + 16f) / 2f;
         RoundedBox bar = AddBox(root, "bar", new Vector2(-BarWidth / 2f, BarY), new Vector2(BarWidth, BarHeight), new Color(255, 210, 63));
@@ -88,20 +88,8 @@ public static class LoadingSceneTemplate
 
     private static Text AddLabel(RectTransform parent, string name, string content, Vector2 position, Vector2 size, float fontSize, Color color, float outline)
     {
-        RectTransform rect = UIObjects.Create(name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        Text text = rect.GameObject.AddComponent<Text>();
-        text.Content = content;
+        Text text = UiKit.Label(name, parent, content, fontSize, position, size, color, outline > 0f, outline);
         text.Fonts = Fonts;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.AcceptsPointers = false;
-        if (outline > 0f)
-        {
-            text.OutlineColor = s_ink;
-            text.OutlineWidth = outline;
-        }
         return text;
     }
 

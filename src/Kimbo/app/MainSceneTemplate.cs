@@ -1,6 +1,7 @@
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.App;
@@ -16,7 +17,6 @@ public static class MainSceneTemplate
     public const int CoverSortOrder = 1000;
 
     private static readonly Color s_cover = new(75, 63, 114);
-    private static readonly Color s_edge = new(45, 34, 64);
     private static readonly Color s_stripe = new(93, 82, 133);
 
     /// <summary>Builds the detached main scene.</summary>
@@ -54,7 +54,7 @@ public static class MainSceneTemplate
         rect.Pivot = new Vector2(0.5f, 1f - edgeY);
         rect.SizeDelta = new Vector2(0f, Canvas.DefaultReferenceResolution.Y / 2f);
         for (int i = 1; i <= 3; i++) AddStripe(rect, edgeY, 90f * i, 26f, s_stripe);
-        AddStripe(rect, edgeY, 0f, 16f, s_edge);
+        AddStripe(rect, edgeY, 0f, 16f, UiKit.Ink);
         if (top) AddEmblem(rect);
         // Whatever of the half's dressing lies beyond its edge stays hidden while it is open.
         half.GameObject.AddComponent<Mask>();

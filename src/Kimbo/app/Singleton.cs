@@ -9,7 +9,8 @@ namespace Kimbo.App;
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
     private static T? s_instance;
-    private static bool s_tracked;
+
+    static Singleton() => Singletons.Track(static () => s_instance = null);
 
     /// <summary>The registered instance; found in the scene, or created on an object named after the type, when there is none.</summary>
     public static T Instance
@@ -49,11 +50,6 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 
     private static T Register(T instance)
     {
-        if (!s_tracked)
-        {
-            s_tracked = true;
-            Singletons.Track(static () => s_instance = null);
-        }
         s_instance = instance;
         return instance;
     }

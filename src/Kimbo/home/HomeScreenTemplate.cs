@@ -3,6 +3,7 @@ using Kimbo.Data;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Home;
@@ -10,7 +11,6 @@ namespace Kimbo.Home;
 /// <summary>Builds the plain home screen: a sky, the coin and heart counters, the level label and the play button.</summary>
 public static class HomeScreenTemplate
 {
-    private static readonly Color s_ink = new(45, 34, 64);
 
     /// <summary>Builds the detached home screen.</summary>
     public static GameObject Build()
@@ -33,7 +33,7 @@ public static class HomeScreenTemplate
 
         Image frame = UIObjects.CreateImage("level", root, new Vector2(0f, 170f), new Vector2(620f, 150f), Color.White, Find(atlas, "panel-cream"));
         frame.AcceptsPointers = false;
-        home.m_textLevel = Label(frame.RectTransform, "label", "Level 1", 84f, s_ink, 0f);
+        home.m_textLevel = Label(frame.RectTransform, "label", "Level 1", 84f, UiKit.Ink, 0f);
 
         AddBall(root);
         Button play = UIObjects.CreateButton("play", root, new Vector2(0f, -120f), new Vector2(460f, 190f), Color.White, "", 0f, Find(atlas, "button-green"));
@@ -74,7 +74,7 @@ public static class HomeScreenTemplate
         Text text = UIObjects.CreateLabel(name, parent, content, size, color);
         if (outline > 0f)
         {
-            text.OutlineColor = s_ink;
+            text.OutlineColor = UiKit.Ink;
             text.OutlineWidth = outline;
         }
         return text;

@@ -2,6 +2,7 @@ using Kimbo.App;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play;
@@ -65,7 +66,7 @@ public static class OnScreenControls
         Text value = UIObjects.CreateLabel("text-value", back.RectTransform, "", 52f, Color.White);
         value.RectTransform.SetAnchors(new Vector2(0.45f, 0f), Vector2.One);
         value.RectTransform.SizeDelta = Vector2.Zero;
-        value.OutlineColor = new Color(45, 34, 64);
+        value.OutlineColor = UiKit.Ink;
         value.OutlineWidth = 4f;
         back.GameObject.SetActive(false);
         return back.GameObject;

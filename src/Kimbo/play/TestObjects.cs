@@ -3,6 +3,7 @@ using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
 using Kimbo.Engine.Rendering;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play;
@@ -20,7 +21,6 @@ public static class TestObjects
     /// <summary>Template of the goal.</summary>
     public const string GOAL = "test-goal";
 
-    private static readonly Color s_outline = new(45, 34, 64);
 
     /// <summary>Registers the three templates; the layer "ground" must be named (boxes stand on it).</summary>
     public static void Register(TemplateRegistry templates)
@@ -53,7 +53,7 @@ public static class TestObjects
         drawing.SetPoints(Square(Vector2.One));
         drawing.FillColor = new Color(214, 150, 84);
         drawing.OutlineWidth = 0.08f;
-        drawing.OutlineColor = s_outline;
+        drawing.OutlineColor = UiKit.Ink;
         box.AddComponent<BoxFitter>();
         return box;
     }

@@ -1,5 +1,5 @@
 using Kimbo.Engine.Core;
-using Kimbo.Home.Widgets;
+using Kimbo.UI;
 
 namespace Kimbo.Services;
 

@@ -1,6 +1,6 @@
 using Kimbo.App;
 using Kimbo.Engine.Hosting;
-using Kimbo.Home.Widgets;
+using Kimbo.UI;
 
 namespace Kimbo.Services;
 

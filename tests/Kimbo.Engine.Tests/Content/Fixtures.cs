@@ -10,6 +10,9 @@ internal static class Fixtures
     /// <summary>The fixture folder.</summary>
     public static string Folder => s_folder.Value;
 
+    /// <summary>The collider layers the fixtures use, as a game would name them.</summary>
+    public static readonly IReadOnlyList<string> ColliderLayers = ["ground", "wall"];
+
     /// <summary>An asset source over the fixture folder.</summary>
     public static IAssetSource Source() => new FolderAssetSource(Folder);
 

@@ -34,9 +34,14 @@ public sealed class LevelBuilderTests
         return templates;
     }
 
-    private static GameObject Build(string asset, RecordingColliders? colliders = null) =>
-        new LevelBuilder(new LevelBuildOptions { Templates = Templates(), Colliders = colliders, LayerOf = name => name == "ground" ? 8 : name == "wall" ? 9 : -1 })
-            .Build(TiledMapReader.Read(Fixtures.Source(), asset), "test");
+    private static GameObject Build(string asset, RecordingColliders? colliders = null, IReadOnlyList<string>? colliderLayers = null) =>
+        new LevelBuilder(new LevelBuildOptions
+        {
+            Templates = Templates(),
+            ColliderLayers = colliderLayers ?? Fixtures.ColliderLayers,
+            Colliders = colliders,
+            LayerOf = name => name == "ground" ? 8 : name == "wall" ? 9 : -1,
+        }).Build(TiledMapReader.Read(Fixtures.Source(), asset), "test");
 
     private static GameObject Find(GameObject root, string path) => root.Transform.Find(path)?.GameObject ?? throw new Xunit.Sdk.XunitException($"no {path}");
 
@@ -64,7 +69,7 @@ public sealed class LevelBuilderTests
         Assert.Equal([1, 2, 3], bag.m_weights);
         Assert.Equal(new Vector2(1.5f, -2f), bag.m_offset);
         Assert.Equal(("gem", 5, new Color(0, 255, 0, 255), 2), (bag.m_reward.name, bag.m_reward.value, bag.m_reward.colour, bag.m_reward.inner.depth));
-        Assert.Equal(9, bag.Qualified);
+        Assert.Equal(9, bag.m_qualified);
         Assert.Equal(3f, bag.m_speedScale);
     }
 
@@ -112,6 +117,16 @@ public sealed class LevelBuilderTests
     }
 
     [Fact]
+    public void OnlyTheLayersTheGameNamesAreColliderLayers()
+    {
+        var colliders = new RecordingColliders();
+        MapLoadException error = Assert.Throws<MapLoadException>(() => Build("level-every-type.tmj", colliders, colliderLayers: ["wall"]));
+
+        Assert.Contains("object 5 (\"ledge\") property \"outline\": the object has no class", Assert.Single(error.Problems));
+        Assert.Empty(colliders.Made);
+    }
+
+    [Fact]
     public void TileLayersKeepTheirSpritesFlipsAndSettings()
     {
         MapTileLayer tiles = Find(Build("level-every-type.tmj"), "tiles").RequireComponent<MapTileLayer>();
@@ -135,7 +150,7 @@ public sealed class LevelBuilderTests
             File.Copy(Path.Combine(Fixtures.Folder, "level-every-type.tmj"), Path.Combine(content, "levels", "level-every-type.tmj"));
             File.Copy(Path.Combine(Fixtures.Folder, "tilesets", "sheet.tsj"), Path.Combine(content, "levels", "tilesets", "sheet.tsj"));
             var templates = Templates();
-            IReadOnlyList<string> names = LevelTemplates.Register(new FolderAssetSource(content), new LevelBuildOptions { Templates = templates, LayerOf = _ => 8 });
+            IReadOnlyList<string> names = LevelTemplates.Register(new FolderAssetSource(content), new LevelBuildOptions { Templates = templates, ColliderLayers = Fixtures.ColliderLayers, LayerOf = _ => 8 });
 
             Assert.Equal(["every-type"], names);
             GameObject first = templates.Build("level-every-type"), second = templates.Build("level-every-type");
@@ -157,6 +172,10 @@ public sealed class LevelBuilderTests
                                  "property \"m_kind\": wrong type for PropBag.m_kind: \"Slowest\" is not a value of Pace"] },
         { "bad-degenerate-polygon.tmj", ["object 20 (\"line\"): degenerate polygon: it has no area", "object 21 (\"bow-tie\"): degenerate polygon: edge 1 crosses edge 3",
                                          "object 22 (\"flat\"): degenerate rectangle: 0×64 pixels"] },
+        { "bad-private-field.tmj", ["object 10 (\"bag\"), class \"prop-bag\" property \"m_secret\": PropBag.m_secret is not a designer field",
+                                    "property \"s_shared\": no component of \"bag\" has a field or property named \"s_shared\"",
+                                    "property \"PlacedShape\": PropBag.PlacedShape is read-only",
+                                    "property \"m_reward\": wrong type for PropBag.m_reward: Reward has no settable member \"hidden\""] },
         { "bad-missing-reference.tmj", ["object 10 (\"bag\"), class \"prop-bag\" property \"m_target\": wrong type for PropBag.m_target: refers to object 99, which is not in the map"] },
     };
 
@@ -187,7 +206,7 @@ public sealed class LevelBuilderTests
     [Fact]
     public void AnUnnamedColliderLayerIsALoadError()
     {
-        var options = new LevelBuildOptions { Templates = Templates(), LayerOf = _ => -1 };
+        var options = new LevelBuildOptions { Templates = Templates(), ColliderLayers = Fixtures.ColliderLayers, LayerOf = _ => -1 };
         MapLoadException error = Assert.Throws<MapLoadException>(() => new LevelBuilder(options).Build(TiledMapReader.Read(Fixtures.Source(), "bad-unknown-class.tmj"), "x"));
         Assert.Contains(error.Problems, p => p.Contains("no object layer is named \"ground\""));
     }

@@ -13,7 +13,7 @@ public sealed class PhysicsMapCollidersTests
         var templates = new TemplateRegistry();
         templates.Register("prop-bag", () => { var bag = new GameObject("bag"); bag.AddComponent<PropBag>(); return bag; });
         templates.Register("level-root", () => { var root = new GameObject("root"); root.AddComponent<LevelSettings>(); return root; });
-        var options = new LevelBuildOptions { Templates = templates, Colliders = new PhysicsMapColliders(), LayerOf = _ => 0 };
+        var options = new LevelBuildOptions { Templates = templates, ColliderLayers = Fixtures.ColliderLayers, Colliders = new PhysicsMapColliders(), LayerOf = _ => 0 };
         GameObject level = new LevelBuilder(options).Build(TiledMapReader.Read(Fixtures.Source(), "level-every-type.tmj"), "physics");
         var scene = new Scene(templates);
         PhysicsWorld2D.For(scene);

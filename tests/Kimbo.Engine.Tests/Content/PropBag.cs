@@ -14,6 +14,9 @@ public sealed class Reward
     public int value;
     public Color colour;
     public RewardDepth inner = new();
+#pragma warning disable CS0169 // private state a map must not reach
+    private int hidden;
+#pragma warning restore CS0169
 }
 
 /// <summary>A record nested inside <see cref="Reward"/>.</summary>
@@ -44,12 +47,12 @@ public sealed class PropBag : Component, IMapPlaced
     public int[] m_weights = [];
     public Vector2 m_offset;
     public Reward m_reward = new();
-#pragma warning disable CS0649 // set by the level builder through reflection
-    private int m_qualified;
-#pragma warning restore CS0649
+    public int m_qualified;
     public float m_speedScale;
-
-    public int Qualified => m_qualified;
+#pragma warning disable CS0169, CS0414 // private state a map must not reach
+    private int m_secret;
+    private static int s_shared = 1;
+#pragma warning restore CS0169, CS0414
 
     public MapShape? PlacedShape { get; private set; }
 

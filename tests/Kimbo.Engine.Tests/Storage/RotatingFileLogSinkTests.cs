@@ -55,11 +55,19 @@ public sealed class RotatingFileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableFileTurnsTheSinkOffWithoutThrowing()
+    public void AnUnwritableFileTurnsTheSinkOffForTheRestOfTheRunWithoutThrowing()
     {
-        Directory.CreateDirectory(m_folder.File(RotatingFileLogSink.DefaultFileName));
+        string path = m_folder.File(RotatingFileLogSink.DefaultFileName);
+        Directory.CreateDirectory(path);
         using var sink = new RotatingFileLogSink(m_folder.Path);
         sink.Write(LogLevel.Error, "goes nowhere");
+
+        Directory.Delete(path);
         sink.Write(LogLevel.Error, "still nowhere");
+        Assert.False(File.Exists(path));
+
+        using var next = new RotatingFileLogSink(m_folder.Path);
+        next.Write(LogLevel.Error, "a new run writes again");
+        Assert.Contains("a new run writes again", File.ReadAllText(path));
     }
 }

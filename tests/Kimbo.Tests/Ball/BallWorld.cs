@@ -2,7 +2,6 @@ using Kimbo.App;
 using Kimbo.Data;
 using Kimbo.Engine.Animation;
 using Kimbo.Engine.Content;
-using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Hosting;
 using Kimbo.Engine.Input;
@@ -24,7 +23,7 @@ internal sealed class BallWorld
 
     public BallWorld()
     {
-        LevelBuilder.NameColliderLayers();
+        GameLayers.Name();
         MainModel.LoadConfig();
         MainModel.InitGameInfo();
         Scene = new Scene();

@@ -1,7 +1,6 @@
 using Kimbo.App;
 using Kimbo.Data;
 using Kimbo.Engine.Content;
-using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
 using Kimbo.Objects;
@@ -22,7 +21,7 @@ internal sealed class ObjectScene
 
     public ObjectScene()
     {
-        LevelBuilder.NameColliderLayers();
+        GameLayers.Name();
         Scene = new Scene();
         PhysicsWorld2D.For(Scene);
         ObjectTemplates.Register(Scene.Templates, Art);

@@ -1,9 +1,9 @@
 using Kimbo.App;
 using Kimbo.Data;
 using Kimbo.Engine.Core;
-using Kimbo.Home.Widgets;
 using Kimbo.Play.Panels;
 using Kimbo.Services;
+using Kimbo.UI;
 
 namespace Kimbo.Tests.Popups;
 

@@ -2,8 +2,8 @@ using Kimbo.App;
 using Kimbo.Data;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.UI;
-using Kimbo.Home.Widgets;
 using Kimbo.Services;
+using Kimbo.UI;
 
 namespace Kimbo.Tests.Popups;
 

@@ -4,9 +4,9 @@ using Kimbo.Engine.Audio;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.UI;
 using Kimbo.Home.Popups;
-using Kimbo.Home.Widgets;
 using Kimbo.Play.Panels;
 using Kimbo.Services;
+using Kimbo.UI;
 
 namespace Kimbo.Tests.Popups;
 

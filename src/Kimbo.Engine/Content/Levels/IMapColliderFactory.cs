@@ -2,7 +2,7 @@ using Kimbo.Engine.Core;
 
 namespace Kimbo.Engine.Content.Levels;
 
-/// <summary>Makes the static collider of a map object of a collider layer ("ground", "wall", "one-way", "monster-move-ground").</summary>
+/// <summary>Makes the static collider of a map object of one of the game's collider layers.</summary>
 public interface IMapColliderFactory
 {
     /// <summary>

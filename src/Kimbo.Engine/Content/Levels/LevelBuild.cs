@@ -93,7 +93,7 @@ internal sealed class LevelBuild
         layerObject.Transform.SetParent(parent.Transform, worldPositionStays: false);
         Vector2 offset = parentOffset + layer.Offset;
         string where = $"{m_map.Asset}: layer \"{layer.Name}\"";
-        bool collider = LevelBuilder.IsColliderLayer(layer.Name);
+        bool collider = m_options.IsColliderLayer(layer.Name);
         if (collider) ApplyColliderLayer(layerObject, layer.Name);
         switch (layer)
         {
@@ -361,12 +361,18 @@ internal sealed class LevelBuild
             name = name[(dot + 1)..];
         }
         IReadOnlyList<Component> components = target.Components;
+        string? hidden = null;
         for (int i = 0; i < components.Count; i++)
         {
             Component component = components[i];
             if (component is MapShape || (qualifier is not null && component.GetType().Name != qualifier)) continue;
             MemberSlot? slot = MapValueConverter.Member(component.GetType(), name);
             if (slot is null) continue;
+            if (!slot.IsDesignerField)
+            {
+                hidden ??= $"{component.GetType().Name}.{name} is not a designer field (a map sets only public fields and properties)";
+                continue;
+            }
             if (!slot.CanWrite) return $"{component.GetType().Name}.{name} is read-only";
             if (!m_converter.TryConvert(property.Type, property.Value, slot.Type, slot.Get(component), out object? value, out string error))
             {
@@ -375,6 +381,7 @@ internal sealed class LevelBuild
             slot.Set(component, value);
             return null;
         }
+        if (hidden is not null) return hidden;
         return qualifier is null
             ? $"no component of \"{target.Name}\" has a field or property named \"{name}\""
             : $"\"{target.Name}\" has no component {qualifier} with a field or property named \"{name}\"";

@@ -7,8 +7,9 @@ namespace Kimbo.Engine.Content.Levels;
 /// <summary>
 /// Turns a Tiled map into a level object tree. The level's origin is the map's bottom-left corner, y up, in world
 /// units of <see cref="PixelsPerUnitProperty"/> map pixels (default: one tile is one unit). Each layer becomes a child
-/// object; objects of the collider layers become static colliders tagged and layered with the layer's name; an object
-/// whose class names a template becomes an instance of it, its custom properties setting the template's fields.
+/// object; objects of the game's collider layers (<see cref="LevelBuildOptions.ColliderLayers"/>) become static
+/// colliders tagged and layered with the layer's name; an object whose class names a template becomes an instance of
+/// it, its custom properties setting the template's designer fields.
 /// </summary>
 public sealed class LevelBuilder
 {
@@ -20,9 +21,6 @@ public sealed class LevelBuilder
 
     /// <summary>Collider object property (bool): a closed shape becomes a chain along its outline instead of a solid polygon.</summary>
     public const string OutlineProperty = "outline";
-
-    /// <summary>The layers whose objects are static colliders, tagged and layered with the layer's name.</summary>
-    public static readonly IReadOnlyList<string> ColliderLayers = ["ground", "wall", "one-way", "monster-move-ground"];
 
     /// <summary>The template name of a level: "level-" and the level's name.</summary>
     public static string TemplateName(string levelName) => "level-" + levelName;
@@ -41,30 +39,5 @@ public sealed class LevelBuilder
     {
         ArgumentNullException.ThrowIfNull(map);
         return new LevelBuild(m_options, map).Run(TemplateName(levelName));
-    }
-
-    /// <summary>Gives each collider layer name that no object layer has yet the first unnamed layer from 8 on (tools and checks; the game names its own).</summary>
-    public static void NameColliderLayers()
-    {
-        foreach (string name in ColliderLayers)
-        {
-            if (Layers.IndexOf(name) >= 0) continue;
-            for (int index = 8; index < Layers.Count; index++)
-            {
-                if (Layers.NameOf(index).Length > 0) continue;
-                Layers.SetName(index, name);
-                break;
-            }
-        }
-    }
-
-    /// <summary>True when <paramref name="layerName"/> is one of the <see cref="ColliderLayers"/>.</summary>
-    public static bool IsColliderLayer(string layerName)
-    {
-        for (int i = 0; i < ColliderLayers.Count; i++)
-        {
-            if (ColliderLayers[i] == layerName) return true;
-        }
-        return false;
     }
 }

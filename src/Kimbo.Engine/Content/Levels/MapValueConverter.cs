@@ -177,7 +177,7 @@ internal sealed class MapValueConverter(Func<int, PlacedObject?> findObject)
         foreach ((string name, object? raw) in value.Members)
         {
             MemberSlot? slot = Member(type, name);
-            if (slot is null || !slot.CanWrite) { error = $"{type.Name} has no settable member \"{name}\""; return false; }
+            if (slot is null || !slot.IsDesignerField || !slot.CanWrite) { error = $"{type.Name} has no settable member \"{name}\""; return false; }
             if (!TryConvertUntyped(raw, slot.Type, slot.Get(instance), out object? member, out string reason)) { error = $"member \"{name}\": {reason}"; return false; }
             slot.Set(instance, member);
         }

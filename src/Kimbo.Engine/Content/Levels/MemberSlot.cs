@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace Kimbo.Engine.Content.Levels;
 
-/// <summary>A settable field or property found by name on a component type.</summary>
+/// <summary>
+/// A field or property found by name on a component type. Only designer fields are set from maps: public instance
+/// fields (the <c>m_</c> fields of components, the members of nested records) and public properties.
+/// </summary>
 internal sealed class MemberSlot
 {
     private readonly FieldInfo? m_field;
@@ -18,8 +21,11 @@ internal sealed class MemberSlot
     /// <summary>The member's type.</summary>
     public Type Type { get; }
 
-    /// <summary>False for read-only fields and properties without a setter.</summary>
-    public bool CanWrite => m_field is not null ? !m_field.IsInitOnly && !m_field.IsLiteral : m_property!.SetMethod is not null;
+    /// <summary>True for a public field or a property with a public getter; a map never reaches a component's private state.</summary>
+    public bool IsDesignerField => m_field is not null ? m_field.IsPublic : m_property!.GetMethod?.IsPublic == true;
+
+    /// <summary>False for read-only fields and properties without a public setter.</summary>
+    public bool CanWrite => m_field is not null ? !m_field.IsInitOnly && !m_field.IsLiteral : m_property!.SetMethod?.IsPublic == true;
 
     /// <summary>The member's current value on <paramref name="target"/>.</summary>
     public object? Get(object target) => m_field is not null ? m_field.GetValue(target) : m_property!.GetValue(target);

@@ -3,6 +3,7 @@ using Kimbo.App;
 using Kimbo.Data;
 using Kimbo.Engine.Core;
 using Kimbo.Home.Widgets;
+using Kimbo.UI;
 
 namespace Kimbo.Home.Popups;
 

@@ -72,6 +72,9 @@ public sealed class ObjectHome : Component
     /// <summary>Raises <see cref="areaEvent"/>.</summary>
     internal static void RaiseArea(bool status) => areaEvent?.Invoke(status);
 
+    /// <summary>Removes every handler (the tests' fresh start).</summary>
+    internal static void ClearHandlers() => areaEvent = null;
+
     /// <inheritdoc />
     protected override void Awake()
     {

@@ -47,6 +47,13 @@ public sealed class ObjectSwitch : Component, ITriggerEnter2DHandler, IMapPlaced
     private static event Action<Transform>? s_masterEvent;
     private static event Action<Vector2, float, string, bool>? s_syncTransformEvent;
 
+    /// <summary>Removes every lever's handlers (the tests' fresh start).</summary>
+    internal static void ClearHandlers()
+    {
+        s_masterEvent = null;
+        s_syncTransformEvent = null;
+    }
+
     private readonly Action<Transform> m_onMaster;
     private readonly Action<Vector2, float, string, bool> m_onSync;
 

@@ -33,6 +33,9 @@ public sealed class ObjectTeleport : Component, ITriggerEnter2DHandler
     /// <summary>Shared by every teleport: an object (with its velocity) sent on a channel by a teleport.</summary>
     public static event Action<string, ObjectTeleport, GameObject, Vector2>? m_trigger;
 
+    /// <summary>Removes every teleport's handler (the tests' fresh start).</summary>
+    internal static void ClearHandlers() => m_trigger = null;
+
     private readonly Action<string, ObjectTeleport, GameObject, Vector2> m_onTrigger;
 
     /// <summary>Creates the teleport with its cached handler.</summary>

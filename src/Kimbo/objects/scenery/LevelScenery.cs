@@ -4,6 +4,7 @@ using Kimbo.Engine.Content.Tiled;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
 using Kimbo.Engine.Rendering;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Objects;
@@ -73,7 +74,7 @@ public sealed class LevelScenery : Component
             circle.Radius = shape.Size.X * 0.5f;
             circle.Color = s_plank;
             circle.OutlineWidth = OutlineWidth;
-            circle.OutlineColor = TemplateKit.Ink;
+            circle.OutlineColor = UiKit.Ink;
             circle.OrderInLayer = ObjectOrder.Terrain;
             return;
         }
@@ -83,7 +84,7 @@ public sealed class LevelScenery : Component
         PolygonRenderer fill = target.AddComponent<PolygonRenderer>();
         fill.SetPoints(points);
         fill.OutlineWidth = OutlineWidth;
-        fill.OutlineColor = TemplateKit.Ink;
+        fill.OutlineColor = UiKit.Ink;
         fill.OrderInLayer = ObjectOrder.Terrain;
         if (oneWay)
         {

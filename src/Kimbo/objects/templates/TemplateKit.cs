@@ -2,6 +2,7 @@ using Kimbo.Engine.Animation;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
 using Kimbo.Engine.Rendering;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Objects;
@@ -9,9 +10,6 @@ namespace Kimbo.Objects;
 /// <summary>Small builders the object templates are made of: children, sprites, skeletons, colliders and effects.</summary>
 internal static class TemplateKit
 {
-    /// <summary>Ink of outlines and texts.</summary>
-    public static readonly Color Ink = new(45, 34, 64);
-
     /// <summary>A detached child of <paramref name="parent"/> at a local position.</summary>
     public static GameObject Child(GameObject parent, string name, Vector2 localPosition = default)
     {
@@ -119,7 +117,7 @@ internal static class TemplateKit
         renderer.Text = text;
         renderer.FontSize = size;
         renderer.Color = color;
-        renderer.OutlineColor = Ink;
+        renderer.OutlineColor = UiKit.Ink;
         renderer.OutlineWidth = size * 0.12f;
         renderer.Alignment = TextAlignment.Center;
         renderer.VerticalAlignment = VerticalAlignment.Middle;

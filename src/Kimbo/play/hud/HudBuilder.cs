@@ -2,6 +2,7 @@ using Kimbo.App;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play;
@@ -17,7 +18,6 @@ public static class HudBuilder
     /// <summary>Draw order of the HUD canvas: above the ball's controls, so the tutorial hand points from over them.</summary>
     public const int SortOrder = 12;
 
-    private static readonly Color s_ink = new(45, 34, 64);
     private static readonly Vector2 s_topLeft = new(0f, 1f);
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_topRight = new(1f, 1f);
@@ -183,17 +183,8 @@ public static class HudBuilder
 
     private static Text Label(RectTransform parent, string name, string content, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment)
     {
-        RectTransform rect = UIObjects.Create(name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        Text text = rect.GameObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
+        Text text = UiKit.Label(name, parent, content, fontSize, position, size, outlineWidth: 7f);
         text.Alignment = alignment;
-        text.Color = Color.White;
-        text.OutlineColor = s_ink;
-        text.OutlineWidth = 7f;
-        text.AcceptsPointers = false;
         return text;
     }
 

@@ -2,7 +2,7 @@ using Kimbo.App;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.UI;
 using Kimbo.Home.Popups;
-using Kimbo.Home.Widgets;
+using Kimbo.UI;
 
 namespace Kimbo.Play.Panels;
 

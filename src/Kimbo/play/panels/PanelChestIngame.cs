@@ -6,9 +6,9 @@ using Kimbo.Engine.Rendering;
 using Kimbo.Engine.Tweening;
 using Kimbo.Engine.UI;
 using Kimbo.Home.Popups;
-using Kimbo.Home.Widgets;
 using Kimbo.Objects;
 using Kimbo.Services;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play.Panels;

@@ -1,6 +1,6 @@
 using Kimbo.Engine.Core;
 using Kimbo.Engine.UI;
-using Kimbo.Home.Widgets;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play.Panels;

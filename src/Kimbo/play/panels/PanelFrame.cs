@@ -1,7 +1,7 @@
 using Kimbo.Engine.Core;
 using Kimbo.Engine.UI;
 using Kimbo.Home.Popups;
-using Kimbo.Home.Widgets;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play.Panels;

@@ -7,8 +7,8 @@ using Kimbo.Engine.Hosting;
 using Kimbo.Engine.Input;
 using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
-using Kimbo.Home.Widgets;
 using Kimbo.Services;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play.Panels;

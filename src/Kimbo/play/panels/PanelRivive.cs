@@ -5,8 +5,8 @@ using Kimbo.Data;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Tweening;
 using Kimbo.Engine.UI;
-using Kimbo.Home.Widgets;
 using Kimbo.Services;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play.Panels;

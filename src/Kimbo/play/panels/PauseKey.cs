@@ -2,7 +2,7 @@ using Kimbo.App;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Input;
 using Kimbo.Home.Popups;
-using Kimbo.Home.Widgets;
+using Kimbo.UI;
 using Microsoft.Xna.Framework.Input;
 
 namespace Kimbo.Play.Panels;

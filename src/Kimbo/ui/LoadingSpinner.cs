@@ -2,7 +2,7 @@ using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
 using Microsoft.Xna.Framework;
 
-namespace Kimbo.Home.Widgets;
+namespace Kimbo.UI;
 
 /// <summary>A ring of dots whose bright head runs round on real time: the loading indicator's picture.</summary>
 public sealed class LoadingSpinner : Graphic

@@ -4,7 +4,7 @@ using Kimbo.Engine.Core;
 using Kimbo.Engine.UI;
 using Microsoft.Xna.Framework;
 
-namespace Kimbo.Home.Widgets;
+namespace Kimbo.UI;
 
 /// <summary>
 /// The ball in a skin on an interface screen: drawn by the ball rig when the content has one, otherwise as a

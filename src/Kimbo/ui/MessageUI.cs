@@ -4,7 +4,7 @@ using Kimbo.Engine.Tweening;
 using Kimbo.Engine.UI;
 using Microsoft.Xna.Framework;
 
-namespace Kimbo.Home.Widgets;
+namespace Kimbo.UI;
 
 /// <summary>The notice: a message slides down into view, stays two seconds and slides back up; a new message restarts it.</summary>
 public sealed class MessageUI : Component

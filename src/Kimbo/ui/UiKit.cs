@@ -1,7 +1,7 @@
 using Kimbo.Engine.UI;
 using Microsoft.Xna.Framework;
 
-namespace Kimbo.Home.Widgets;
+namespace Kimbo.UI;
 
 /// <summary>Builders for the pieces popups are made of: cards, titles, labels and buttons in the game's look.</summary>
 public static class UiKit
@@ -32,8 +32,11 @@ public static class UiKit
         return picture;
     }
 
-    /// <summary>A text of <paramref name="size"/> at <paramref name="position"/>: white with a dark outline unless told otherwise.</summary>
-    public static Text Label(string name, RectTransform parent, string content, float fontSize, Vector2 position, Vector2 size, Color? color = null, bool outline = true)
+    /// <summary>
+    /// A text of <paramref name="size"/> at <paramref name="position"/>: white with a dark outline unless told otherwise;
+    /// the outline is <paramref name="outlineWidth"/> wide, by default in proportion to the font size.
+    /// </summary>
+    public static Text Label(string name, RectTransform parent, string content, float fontSize, Vector2 position, Vector2 size, Color? color = null, bool outline = true, float? outlineWidth = null)
     {
         RectTransform rect = UIObjects.Create(name, parent);
         rect.AnchoredPosition = position;
@@ -45,7 +48,7 @@ public static class UiKit
         text.AcceptsPointers = false;
         if (!outline) return text;
         text.OutlineColor = Ink;
-        text.OutlineWidth = MathF.Max(2f, fontSize * 0.08f);
+        text.OutlineWidth = outlineWidth ?? MathF.Max(2f, fontSize * 0.08f);
         return text;
     }
 

@@ -4,7 +4,7 @@ using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
 using Microsoft.Xna.Framework;
 
-namespace Kimbo.Home.Widgets;
+namespace Kimbo.UI;
 
 /// <summary>
 /// A skeletal-animation view on a canvas: a cutout skeleton centred in its rectangle, animated on real time (menus move while the

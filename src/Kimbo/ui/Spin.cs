@@ -1,4 +1,4 @@
-namespace Kimbo.Home.Widgets;
+namespace Kimbo.UI;
 
 /// <summary>Turns its object slowly for ever, on real time (rays behind a reward).</summary>
 public sealed class Spin : Kimbo.Engine.Core.Component

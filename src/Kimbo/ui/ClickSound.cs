@@ -1,7 +1,7 @@
 using Kimbo.App;
 using Kimbo.Services;
 
-namespace Kimbo.Home.Widgets;
+namespace Kimbo.UI;
 
 /// <summary>The sound every button handler plays first.</summary>
 public static class ClickSound

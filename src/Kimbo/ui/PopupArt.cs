@@ -2,7 +2,7 @@ using Kimbo.Engine.Animation;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
 
-namespace Kimbo.Home.Widgets;
+namespace Kimbo.UI;
 
 /// <summary>
 /// The art that screens, popups and their widgets are built from: sprites of the atlas and rigs by name.

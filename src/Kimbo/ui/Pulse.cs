@@ -1,7 +1,7 @@
 using Kimbo.Engine.Tweening;
 using Microsoft.Xna.Framework;
 
-namespace Kimbo.Home.Widgets;
+namespace Kimbo.UI;
 
 /// <summary>Lets its object breathe while enabled (a gentle endless scale), on real time so it also moves while the game is paused.</summary>
 public sealed class Pulse : Kimbo.Engine.Core.Component

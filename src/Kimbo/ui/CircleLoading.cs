@@ -2,7 +2,7 @@ using System.Collections;
 using Kimbo.App;
 using Kimbo.Engine.Core;
 
-namespace Kimbo.Home.Widgets;
+namespace Kimbo.UI;
 
 /// <summary>The blocking loading indicator while an ad is fetched: shown and hidden by the hub, and never up longer than five seconds.</summary>
 public sealed class CircleLoading : Component
