@@ -26,7 +26,7 @@ public sealed class Sequence
     public bool IsRunning { get; private set; } = true;
 
     internal SequenceWaitKind WaitKind { get; set; }
-    internal double ResumeAt { get; set; }
+    internal long ResumeTicks { get; set; }
     internal int ResumeFrame { get; set; }
     internal object? WaitTarget { get; set; }
 

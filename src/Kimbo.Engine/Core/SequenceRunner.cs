@@ -3,6 +3,9 @@ namespace Kimbo.Engine.Core;
 /// <summary>Advances a scene's sequences once a frame, after the updates, and at the end of the frame for end-of-frame waits.</summary>
 public sealed class SequenceRunner
 {
+    // A timed wait ends this close to its length (a microsecond), so a length written as a float counts as meant.
+    private const long WaitToleranceTicks = Clock.TicksPerSecond / 1_000_000;
+
     private readonly Scene m_scene;
     private readonly List<Sequence> m_sequences = [];
 
@@ -72,8 +75,8 @@ public sealed class SequenceRunner
         return sequence.WaitKind switch
         {
             SequenceWaitKind.NextFrame or SequenceWaitKind.Frame => true,
-            SequenceWaitKind.ScaledTime => clock.Time + 1e-6 >= sequence.ResumeAt,
-            SequenceWaitKind.RealTime => clock.UnscaledTime + 1e-6 >= sequence.ResumeAt,
+            SequenceWaitKind.ScaledTime => clock.ScaledTicks + WaitToleranceTicks >= sequence.ResumeTicks,
+            SequenceWaitKind.RealTime => clock.UnscaledTicks + WaitToleranceTicks >= sequence.ResumeTicks,
             SequenceWaitKind.Until => Poll(sequence, ((WaitUntil)sequence.WaitTarget!).Condition, true),
             SequenceWaitKind.While => Poll(sequence, ((WaitWhile)sequence.WaitTarget!).Condition, false),
             SequenceWaitKind.OtherSequence => !((Sequence)sequence.WaitTarget!).IsRunning,
@@ -129,11 +132,11 @@ public sealed class SequenceRunner
                 break;
             case WaitForSeconds seconds:
                 sequence.WaitKind = SequenceWaitKind.ScaledTime;
-                sequence.ResumeAt = clock.Time + (double)seconds.Seconds;
+                sequence.ResumeTicks = clock.ScaledTicks + Clock.ToTicks(seconds.Seconds);
                 break;
             case WaitForSecondsRealtime real:
                 sequence.WaitKind = SequenceWaitKind.RealTime;
-                sequence.ResumeAt = clock.UnscaledTime + (double)real.Seconds;
+                sequence.ResumeTicks = clock.UnscaledTicks + Clock.ToTicks(real.Seconds);
                 break;
             case WaitForFrames frames:
                 sequence.WaitKind = SequenceWaitKind.Frame;

@@ -64,6 +64,9 @@ public sealed class DesktopHost : Game
         Context.GraphicsDevice = GraphicsDevice;
         UpdateViewport();
         for (int i = 0; i < m_modules.Count; i++) m_modules[i].Attach(Context);
+        // A module may have resized the window.
+        UpdateViewport();
+        ShowBlankFrame();
     }
 
     /// <inheritdoc />
@@ -80,10 +83,18 @@ public sealed class DesktopHost : Game
         HandleFullScreenKey();
         UpdateViewport();
         for (int i = 0; i < m_modules.Count; i++) m_modules[i].BeforeFrame(Context);
-        Context.Scene.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        Context.Scene.Frame(FrameSeconds(IsFixedTimeStep, gameTime.ElapsedGameTime));
         m_framesRun++;
         if (Context.ExitRequested) Exit();
     }
+
+    /// <summary>
+    /// The length of a frame that MonoGame reports as <paramref name="elapsed"/>: with a fixed step, exactly the headless
+    /// host's 1/60 s (MonoGame stores the step in whole 100 ns ticks, a little short of it), so that a run in the window
+    /// steps the same frames as the same run headless.
+    /// </summary>
+    internal static float FrameSeconds(bool isFixedTimeStep, TimeSpan elapsed) =>
+        isFixedTimeStep ? HeadlessHost.FrameSeconds : (float)elapsed.TotalSeconds;
 
     /// <inheritdoc />
     protected override void Draw(GameTime gameTime)
@@ -95,6 +106,14 @@ public sealed class DesktopHost : Game
         GraphicsDevice.Viewport = new Viewport(0, 0, Context.WindowSize.X, Context.WindowSize.Y);
 
         if (m_options.StopAtFrame is int stopAt && m_framesRun >= stopAt) FinishRun();
+    }
+
+    // The window is made at MonoGame's default size and then resized; the GL driver takes the new size only at a buffer
+    // swap, so without one blank swap first the first frame would be drawn into a corner of the old size.
+    private void ShowBlankFrame()
+    {
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
     }
 
     private void FinishRun()

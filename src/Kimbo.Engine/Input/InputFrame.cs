@@ -16,7 +16,11 @@ public sealed class InputFrame
     private KeySet m_keys;
 
     /// <summary>The keys that are down.</summary>
-    public KeySet Keys => m_keys;
+    public KeySet Keys
+    {
+        get => m_keys;
+        set => m_keys = value;
+    }
 
     /// <summary>The mouse position in window pixels.</summary>
     public Vector2 MousePosition { get; set; }

@@ -35,6 +35,22 @@ public struct KeySet
         return both;
     }
 
+    /// <summary>The keys in either set.</summary>
+    public static KeySet operator |(KeySet a, KeySet b)
+    {
+        var either = new KeySet();
+        for (int i = 0; i < 4; i++) either.m_words[i] = a.m_words[i] | b.m_words[i];
+        return either;
+    }
+
+    /// <summary>Every key not in the set.</summary>
+    public static KeySet operator ~(KeySet a)
+    {
+        var others = new KeySet();
+        for (int i = 0; i < 4; i++) others.m_words[i] = ~a.m_words[i];
+        return others;
+    }
+
     [InlineArray(4)]
     private struct Words
     {

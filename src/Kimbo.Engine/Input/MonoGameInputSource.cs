@@ -6,13 +6,18 @@ using Microsoft.Xna.Framework.Input.Touch;
 
 namespace Kimbo.Engine.Input;
 
-/// <summary>Reads the real keyboard, mouse, touch panel and gamepads through MonoGame; nothing while the window is not focused.</summary>
+/// <summary>
+/// Reads the real keyboard, mouse, touch panel and gamepads through MonoGame; nothing while the window is not focused.
+/// The window's key and mouse-button events and the touch panel's same-frame taps go through a <see cref="PressLatch"/>,
+/// so a quick tap or click that starts and ends between two frames is still seen.
+/// </summary>
 public sealed class MonoGameInputSource : IInputSource
 {
     private const float WheelUnitsPerNotch = 120f;
 
     private readonly Game m_game;
     private readonly Keys[] m_pressedKeys = new Keys[256];
+    private readonly PressLatch m_latch = new();
     private int m_lastWheel;
     private int m_lastHorizontalWheel;
     private bool m_hasWheel;
@@ -22,16 +27,22 @@ public sealed class MonoGameInputSource : IInputSource
     {
         m_game = game ?? throw new ArgumentNullException(nameof(game));
         StopTouchFromMovingTheMouse();
+        m_game.Window.KeyDown += (_, e) => m_latch.KeyPressed(e.Key);
+        m_game.Window.KeyUp += (_, e) => m_latch.KeyReleased(e.Key);
+        SdlMouseButtonEvents.Forward(m_latch);
     }
 
     /// <inheritdoc />
     public void Read(InputFrame frame)
     {
-        if (!m_game.IsActive) return;
-        ReadKeyboard(frame);
-        ReadMouse(frame);
-        ReadTouches(frame);
-        for (int i = 0; i < InputFrame.GamepadCount; i++) frame.SetGamepad(i, GamePad.GetState(i));
+        if (m_game.IsActive)
+        {
+            ReadKeyboard(frame);
+            ReadMouse(frame);
+            ReadTouches(frame);
+            for (int i = 0; i < InputFrame.GamepadCount; i++) frame.SetGamepad(i, GamePad.GetState(i));
+        }
+        m_latch.Apply(frame);
     }
 
     /// <inheritdoc />
@@ -62,13 +73,15 @@ public sealed class MonoGameInputSource : IInputSource
         m_lastHorizontalWheel = mouse.HorizontalScrollWheelValue;
     }
 
-    private static void ReadTouches(InputFrame frame)
+    private void ReadTouches(InputFrame frame)
     {
         TouchCollection touches = TouchPanel.GetState();
         for (int i = 0; i < touches.Count; i++)
         {
             TouchLocation touch = touches[i];
-            if (touch.State is TouchLocationState.Pressed or TouchLocationState.Moved) frame.Touches.Add(new RawTouch(touch.Id, touch.Position));
+            var raw = new RawTouch(touch.Id, touch.Position);
+            if (touch.State is TouchLocationState.Pressed or TouchLocationState.Moved) frame.Touches.Add(raw);
+            else if (touch.State == TouchLocationState.Released) m_latch.TouchLifted(raw);
         }
     }
 

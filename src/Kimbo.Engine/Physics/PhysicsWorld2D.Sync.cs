@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld2D
     private void SyncBodies(float deltaTime)
     {
         RefreshHierarchy();
-        float stepEnd = Scene.Clock.FixedTime;
+        double stepEnd = Scene.Clock.FixedTimeAsDouble;
         m_kinematicCount = 0;
         m_interpolatedCount = 0;
         for (int i = 0; i < m_bodies.Count; i++)
@@ -123,7 +123,7 @@ public sealed partial class PhysicsWorld2D
     /// straight to the transform when it was moved since the frame ended (in FixedUpdate), else on
     /// from the last frame's pose at the last frame's pace. The transform is left as game code set it.
     /// </summary>
-    private void SweepAlongTransform(Rigidbody2D rb, Body body, in Matrix2D pose, float stepEnd, float deltaTime)
+    private void SweepAlongTransform(Rigidbody2D rb, Body body, in Matrix2D pose, double stepEnd, float deltaTime)
     {
         Vector2 target;
         float rotation;
@@ -159,7 +159,7 @@ public sealed partial class PhysicsWorld2D
         MarkMoved(rb);
         WakeTouching(body);
         rb.SyncedPose = pose;
-        rb.Samples.Reset(rb.Transform, Scene.Clock.Time);
+        rb.Samples.Reset(rb.Transform, Scene.Clock.TimeAsDouble);
     }
 
     /// <summary>Tells the trigger pass that the body's colliders moved this step (its velocity is given back after the step).</summary>
@@ -317,7 +317,7 @@ public sealed partial class PhysicsWorld2D
     private void SampleKinematicPoses()
     {
         if (m_kinematicCount == 0) return;
-        float time = Scene.Clock.Time;
+        double time = Scene.Clock.TimeAsDouble;
         for (int i = 0; i < m_bodies.Count; i++)
         {
             Rigidbody2D rb = m_bodies[i];
@@ -329,7 +329,7 @@ public sealed partial class PhysicsWorld2D
     {
         if (m_interpolatedCount == 0) return;
         Clock clock = Scene.Clock;
-        float alpha = Math.Clamp((clock.Time - clock.FixedTime) / clock.FixedDeltaTime, 0f, 1f);
+        float alpha = Math.Clamp((float)((clock.TimeAsDouble - clock.FixedTimeAsDouble) / clock.FixedDeltaTime), 0f, 1f);
         for (int i = 0; i < m_bodies.Count; i++)
         {
             Rigidbody2D rb = m_bodies[i];

@@ -235,7 +235,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         rb.Configure(body);
         rb.Body = body;
         rb.SyncedPose = transform.LocalToWorld;
-        rb.Samples.Reset(transform, Scene.Clock.Time);
+        rb.Samples.Reset(transform, Scene.Clock.TimeAsDouble);
         rb.CachedParent = transform.Parent;
         rb.Depth = DepthOf(transform);
         rb.PreviousPosition = body.Position;

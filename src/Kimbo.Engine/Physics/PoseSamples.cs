@@ -12,10 +12,10 @@ internal sealed class PoseSamples
 {
     private Vector2 m_previousPosition;
     private float m_previousRotation;
-    private float m_previousTime;
+    private double m_previousTime;
     private Vector2 m_position;
     private float m_rotation;
-    private float m_time;
+    private double m_time;
 
     /// <summary>The transform's world matrix at the last sample.</summary>
     public Matrix2D Pose { get; private set; }
@@ -24,7 +24,7 @@ internal sealed class PoseSamples
     public bool IsMoving => m_position != m_previousPosition || m_rotation != m_previousRotation;
 
     /// <summary>Forgets the path: both samples become the transform's pose now.</summary>
-    public void Reset(Transform transform, float time)
+    public void Reset(Transform transform, double time)
     {
         Push(transform, time);
         m_previousPosition = m_position;
@@ -33,7 +33,7 @@ internal sealed class PoseSamples
     }
 
     /// <summary>Records the transform's pose at the end of a frame.</summary>
-    public void Push(Transform transform, float time)
+    public void Push(Transform transform, double time)
     {
         m_previousPosition = m_position;
         m_previousRotation = m_rotation;
@@ -45,17 +45,18 @@ internal sealed class PoseSamples
     }
 
     /// <summary>Where the transform is heading at <paramref name="time"/> at the last frame's pace (rotation in degrees).</summary>
-    public void Extrapolate(float time, out Vector2 position, out float rotation)
+    public void Extrapolate(double time, out Vector2 position, out float rotation)
     {
-        float span = m_time - m_previousTime;
-        float ahead = time - m_time;
-        if (span <= 1e-6f || !IsMoving)
+        double span = m_time - m_previousTime;
+        double ahead = time - m_time;
+        if (span <= 1e-6 || !IsMoving)
         {
             position = m_position;
             rotation = m_rotation;
             return;
         }
-        position = m_position + (m_position - m_previousPosition) * (ahead / span);
-        rotation = m_rotation + (m_rotation - m_previousRotation) * (ahead / span);
+        float pace = (float)(ahead / span);
+        position = m_position + (m_position - m_previousPosition) * pace;
+        rotation = m_rotation + (m_rotation - m_previousRotation) * pace;
     }
 }

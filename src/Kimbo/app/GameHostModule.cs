@@ -3,13 +3,24 @@ using Microsoft.Xna.Framework;
 
 namespace Kimbo.App;
 
-/// <summary>Hands the host's graphics device and exit to the game, sizes the window when asked, and frees the content at the end.</summary>
+/// <summary>
+/// Hands the host's graphics device and exit to the game, sizes the window when asked, holds the frames while the
+/// content bundle opens when asked, and frees the content at the end.
+/// </summary>
 public sealed class GameHostModule : IHostModule
 {
     private readonly Point? m_windowSize;
+    private readonly bool m_waitForBundle;
 
-    /// <summary>Creates the module; <paramref name="windowSize"/> (when given) resizes the window at start.</summary>
-    public GameHostModule(Point? windowSize = null) => m_windowSize = windowSize;
+    /// <summary>
+    /// Creates the module; <paramref name="windowSize"/> (when given) resizes the window at start;
+    /// <paramref name="waitForBundle"/> holds every frame until the content bundle is open.
+    /// </summary>
+    public GameHostModule(Point? windowSize = null, bool waitForBundle = false)
+    {
+        m_windowSize = windowSize;
+        m_waitForBundle = waitForBundle;
+    }
 
     /// <inheritdoc />
     public void Attach(HostContext context)
@@ -26,7 +37,10 @@ public sealed class GameHostModule : IHostModule
     }
 
     /// <inheritdoc />
-    public void BeforeFrame(HostContext context) { }
+    public void BeforeFrame(HostContext context)
+    {
+        if (m_waitForBundle) WaitForTheBundle();
+    }
 
     /// <inheritdoc />
     public void Draw(HostContext context) { }
@@ -36,5 +50,13 @@ public sealed class GameHostModule : IHostModule
     {
         GameContent.Current?.Dispose();
         AppHost.Reset();
+    }
+
+    // The bundle opens on a worker while frames go on; holding the frames until it is open makes the game reach each
+    // screen on the same frame in every run, however fast the machine, so a run of N frames or a replay meets the same
+    // physics steps and the same moving objects.
+    private static void WaitForTheBundle()
+    {
+        while (GameAssetManager.api is { IsOpening: true }) Thread.Sleep(1);
     }
 }

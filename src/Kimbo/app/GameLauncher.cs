@@ -35,7 +35,9 @@ public static class GameLauncher
         GameStartup.Build(scene, level);
         // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs) or replay.
         bool appOpenAtLaunch = !options.Headless && options.Host.StopAtFrame is null && run is null;
-        List<IHostModule> modules = [new InputModule(replay), new RenderModule(), new GameHostModule(options.WindowSize), new Services.HouseAdsModule(appOpenAtLaunch)];
+        // Headless runs and replays hold their frames while the bundle opens, so what they run does not hang on the machine's speed.
+        var gameHost = new GameHostModule(options.WindowSize, waitForBundle: options.Headless || run is not null);
+        List<IHostModule> modules = [new InputModule(replay), new RenderModule(), gameHost, new Services.HouseAdsModule(appOpenAtLaunch)];
         if (run is not null) modules.Add(run);
         return options.Headless ? RunHeadless(scene, options, [.. modules], run) : RunWindowed(scene, options, [.. modules]);
     }

@@ -39,7 +39,7 @@ public static class LevelBench
         host.AddModule(bench);
         host.AddModule(new InputModule(replay));
         host.AddModule(new RenderModule());
-        host.AddModule(new GameHostModule());
+        host.AddModule(new GameHostModule(waitForBundle: true));
         host.AddModule(new Services.HouseAdsModule(false));
         host.AddModule(run);
         host.Run(null);

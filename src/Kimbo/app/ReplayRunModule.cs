@@ -109,7 +109,6 @@ public sealed class ReplayRunModule : IHostModule
     /// <inheritdoc />
     public void BeforeFrame(HostContext context)
     {
-        WaitForTheBundle();
         if (m_playing && !IsOver) m_playFrames++;
         if (!context.IsHeadless) return;
         if (IsOver) context.RequestExit(m_playing ? 0 : 2);
@@ -145,13 +144,6 @@ public sealed class ReplayRunModule : IHostModule
         if (outcome == PlayOutcome.Running && MainModel.gameInfo is { health: <= 0 }) outcome = PlayOutcome.Dead;
         Vector2 ball = m_scene is null ? Vector2.Zero : PlayerLocator.Find(m_scene)?.Transform.Position ?? Vector2.Zero;
         return PlayReport.Json(LevelName, outcome, frames, ball, MainModel.gameInfo?.health ?? 0);
-    }
-
-    // The bundle opens on a worker while frames go on; holding the frames until it is open makes the level start on
-    // the same frame in every run, so that a replay meets the same physics steps and the same moving objects.
-    private static void WaitForTheBundle()
-    {
-        while (GameAssetManager.api is { IsOpening: true }) Thread.Sleep(1);
     }
 
     // The level asked for, else the one the player is at.

@@ -57,6 +57,7 @@ public sealed class InputController : Component
     public bool m_buttonPress;
 
     private InputSystem m_input = null!;
+    private int m_edgesTimedFrame = -1;
 
     /// <summary>A pointer entered the left button.</summary>
     public void OnLeftPointerEnter() => m_leftEnter = true;
@@ -173,25 +174,13 @@ public sealed class InputController : Component
     }
 
     /// <summary>The space bar (or the gamepad's A) is timed per physics step, whether or not input is on.</summary>
-    protected override void FixedUpdate()
-    {
-        if (SpaceWentDown() && !m_buttonPress)
-        {
-            m_buttonPress = true;
-            m_jumpEnter = true;
-            GameController.saveCurrentTime?.Invoke(Time.Time, true);
-        }
-        if (SpaceWentUp() && m_buttonPress)
-        {
-            m_buttonPress = false;
-            m_jumpEnter = false;
-            GameController.saveCurrentTime?.Invoke(Time.Time, false);
-        }
-    }
+    protected override void FixedUpdate() => TimeSpaceEdges();
 
     /// <summary>Each frame while input is on: left, right, jump, jump release, move release, first touch.</summary>
     protected override void Update()
     {
+        // A frame without a physics step (one in six, and every frame while time stands still) times its own edges.
+        TimeSpaceEdges();
         if (m_stop) return;
         bool touching = m_input.PressedPointerCount > 0;
         bool left = LeftKeyHeld();
@@ -213,6 +202,25 @@ public sealed class InputController : Component
         {
             m_touch = true;
             tapStartAction?.Invoke();
+        }
+    }
+
+    // The press and release of this frame are timed once: by the frame's first physics step, or by the frame itself.
+    private void TimeSpaceEdges()
+    {
+        if (m_edgesTimedFrame == Time.FrameCount) return;
+        m_edgesTimedFrame = Time.FrameCount;
+        if (SpaceWentDown() && !m_buttonPress)
+        {
+            m_buttonPress = true;
+            m_jumpEnter = true;
+            GameController.saveCurrentTime?.Invoke(Time.Time, true);
+        }
+        if (SpaceWentUp() && m_buttonPress)
+        {
+            m_buttonPress = false;
+            m_jumpEnter = false;
+            GameController.saveCurrentTime?.Invoke(Time.Time, false);
         }
     }
 

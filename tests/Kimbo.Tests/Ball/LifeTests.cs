@@ -99,6 +99,18 @@ public sealed class LifeTests : BallTest
         Assert.Equal(80, MainModel.gameInfo.health);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    [InlineData(100)]
+    public void TheImmunityAfterAHitLastsHalfASecondHoweverLongPlayHasRun(int secondsPlayed)
+    {
+        BallWorld world = FlatWorld();
+        world.Frames(secondsPlayed * 60);
+        GameController.UpdateHealth(-10);
+        Assert.Equal(30, world.FramesUntil(() => !MainModel.immunityState, limit: 60));
+    }
+
     [Fact]
     public void ALethalHitWhileImmuneIsIgnored()
     {
