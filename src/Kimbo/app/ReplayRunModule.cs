@@ -132,7 +132,7 @@ public sealed class ReplayRunModule : IHostModule
         {
             m_recorder.Replay.Level ??= LevelName;
             m_recorder.Replay.Save(m_recordPath);
-            Log.Info($"recorded {m_recorder.Replay.Frames.Count} frames to {m_recordPath}");
+            Log.Info($"recorded {m_recorder.Replay.FrameCount} frames to {m_recordPath}");
         }
         m_trace?.Dispose();
     }
