@@ -69,7 +69,12 @@ public sealed class ReplayRunModule : IHostModule
             level ??= replay.Level;
             return true;
         }
-        catch (Exception exception) when (exception is IOException or FormatException or UnauthorizedAccessException)
+        catch (FormatException exception)
+        {
+            Log.Error(exception.Message);
+            return false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"replay {path}: {exception.Message}");
             return false;
