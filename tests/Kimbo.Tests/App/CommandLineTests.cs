@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Kimbo.App;
 using Microsoft.Xna.Framework;
 
@@ -42,7 +41,7 @@ public sealed class CommandLineTests : IDisposable
         string[] args = [.. arguments.Select(a => a.Replace("{0}", m_folder.Path, StringComparison.Ordinal))];
         if (!args.Contains("--data-dir")) args = [.. args, "--data-dir", m_folder.File("data")];
 
-        (int code, string error) = RunKimbo(args);
+        (int code, _, string error) = KimboProcess.Run(args);
 
         Assert.Equal(exitCode, code);
         string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
@@ -57,24 +56,5 @@ public sealed class CommandLineTests : IDisposable
     public void AWindowLargerThanTheScreenIsMadeToFit(int width, int height, int fittedWidth, int fittedHeight)
     {
         Assert.Equal(new Point(fittedWidth, fittedHeight), GameHostModule.FitScreen(new Point(width, height), new Point(1280, 720)));
-    }
-
-    private static (int ExitCode, string Error) RunKimbo(string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(KimboCommandLine).Assembly.Location);
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        start.Environment.Remove(DataFolder.EnvironmentVariable);
-        using Process process = Process.Start(start)!;
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000), $"kimbo {string.Join(' ', args)} did not end");
-        return (process.ExitCode, error.Result);
     }
 }
