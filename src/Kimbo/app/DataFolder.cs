@@ -1,3 +1,4 @@
+using Kimbo.Engine.Storage;
 using Kimbo.Services;
 
 namespace Kimbo.App;
@@ -8,7 +9,7 @@ public static class DataFolder
     /// <summary>The environment variable that moves the data folder when no option is given.</summary>
     public const string EnvironmentVariable = "KIMBO_DATA_DIR";
 
-    // The folders the game creates inside the data folder; a file standing in their place stops the start.
+    // The folders the game creates inside the data folder.
     private static readonly string[] s_subfolders = [AnalyticsEventLog.FolderName];
 
     /// <summary>
@@ -39,15 +40,22 @@ public static class DataFolder
             problem = $"data folder {(folder.Length > 0 ? folder : given)} ({source}) cannot be a folder: {exception.Message}";
             return false;
         }
+        problem = FindMisplacedEntry(folder);
+        return problem.Length == 0;
+    }
+
+    // A file where the game keeps a folder, or a folder where it keeps the saves, would cost the run its records or the
+    // player's progress; either is refused before anything is played.
+    private static string FindMisplacedEntry(string folder)
+    {
         foreach (string name in s_subfolders)
         {
             string inside = Path.Combine(folder, name);
-            if (!File.Exists(inside)) continue;
-            problem = $"data folder {folder}: {inside} is a file where the game keeps a folder; move it away or choose another --data-dir";
-            return false;
+            if (File.Exists(inside)) return $"data folder {folder}: {inside} is a file where the game keeps a folder; move it away or choose another --data-dir";
         }
-        problem = "";
-        return true;
+        string saves = Path.Combine(folder, StoredSettings.FileName);
+        if (Directory.Exists(saves)) return $"data folder {folder}: {saves} is a folder where the game keeps its saves; move it away or choose another --data-dir";
+        return "";
     }
 
     private static (string Folder, string Source) Choose(string? fromOption)

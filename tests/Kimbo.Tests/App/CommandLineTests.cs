@@ -13,6 +13,7 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(m_folder.File("no-header.replay"), "level test-ball\n30 R\n");
         Directory.CreateDirectory(m_folder.File("with-analytics-file"));
         File.WriteAllText(Path.Combine(m_folder.File("with-analytics-file"), "analytics"), "");
+        Directory.CreateDirectory(Path.Combine(m_folder.File("with-settings-folder"), "settings.json"));
     }
 
     public void Dispose() => m_folder.Dispose();
@@ -32,6 +33,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--headless", "--data-dir", "{0}/a-file/data"], "data folder {0}/a-file/data (--data-dir) cannot be a folder", 2 },
         { ["--headless", "--data-dir", "{0}/a-file"], "data folder {0}/a-file (--data-dir) is a file, not a folder", 2 },
         { ["--headless", "--data-dir", "{0}/with-analytics-file"], "{0}/with-analytics-file/analytics is a file where the game keeps a folder", 2 },
+        { ["--headless", "--data-dir", "{0}/with-settings-folder"], "{0}/with-settings-folder/settings.json is a folder where the game keeps its saves", 2 },
     };
 
     [Theory]
