@@ -292,8 +292,16 @@ public sealed class AnalyticsEventLog : IAnalyticsSink, IDisposable
         {
             if (line.Length > 0 && IsJson(line)) kept.Append(line).Append('\n');
         }
-        DurableFile.Replace(m_pendingPath, Encoding.UTF8.GetBytes(kept.ToString()), keepBackup: false);
-        Log.Warning($"analytics: dropped {count} waiting line(s) of {m_pendingPath} that are not JSON events");
+        try
+        {
+            DurableFile.Replace(m_pendingPath, Encoding.UTF8.GetBytes(kept.ToString()), keepBackup: false);
+            Log.Warning($"analytics: dropped {count} waiting line(s) of {m_pendingPath} that are not JSON events");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // They stay in the file but are left out of every batch all the same.
+            Log.Warning($"analytics: {count} waiting line(s) of {m_pendingPath} are not JSON events and are skipped; the file cannot be rewritten ({exception.Message})");
+        }
     }
 
     // Keeps the newest events within three quarters of the cap, whole lines only, without reading the dropped part into memory.
