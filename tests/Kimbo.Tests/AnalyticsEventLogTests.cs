@@ -28,6 +28,9 @@ public sealed class AnalyticsEventLogTests : IDisposable
         using JsonDocument first = JsonDocument.Parse(lines[0]);
         JsonElement root = first.RootElement;
         Assert.True(DateTime.Parse(root.GetProperty("time").GetString()!).Year >= 2024);
+        using JsonDocument second = JsonDocument.Parse(lines[1]);
+        Assert.NotEqual(root.GetProperty("id").GetString(), second.RootElement.GetProperty("id").GetString());
+        Assert.True(Guid.TryParse(root.GetProperty("id").GetString(), out _));
         Assert.Equal("analytics", root.GetProperty("service").GetString());
         Assert.Equal("ad_impression", root.GetProperty("name").GetString());
         JsonElement[] parameters = [.. root.GetProperty("parameters").EnumerateArray()];
@@ -82,6 +85,53 @@ public sealed class AnalyticsEventLogTests : IDisposable
         RecordLevel(log, 1);
         Assert.False(await log.SendPendingAsync());
         Assert.Equal(1, CountLines(log.PendingPath));
+    }
+
+    [Fact]
+    public async Task AWaitingLineThatIsNotJsonIsDroppedInsteadOfSpoilingTheBatch()
+    {
+        using var server = new LocalHttpServer(_ => new LocalHttpServer.Response(200, "{}"));
+        using var log = new AnalyticsEventLog(m_data.Path, server.Url);
+        RecordLevel(log, 1);
+        File.AppendAllText(log.PendingPath, "{\"id\": \"torn\", \"na\n");
+        RecordLevel(log, 2);
+        using var warnings = new LogCapture(log.PendingPath);
+
+        Assert.True(await log.SendPendingAsync());
+
+        using JsonDocument batch = JsonDocument.Parse(Assert.Single(server.Bodies));
+        Assert.Equal([1, 2], batch.RootElement.EnumerateArray().Select(e => e.GetProperty("parameters")[0].GetProperty("value").GetInt32()));
+        Assert.Equal(0, CountLines(log.PendingPath));
+        Assert.Contains(warnings.Lines, line => line.Contains("dropped 1 waiting line", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheWaitingFileIsCappedByDroppingTheOldestEvents()
+    {
+        string url = $"http://127.0.0.1:{LocalHttpServer.FreePort()}/";
+        using var log = new AnalyticsEventLog(m_data.Path, url, maxPendingBytes: 4000);
+        using var warnings = new LogCapture("waiting events passed 4000 bytes");
+        for (int level = 1; level <= 100; level++) RecordLevel(log, level);
+
+        string[] waiting = File.ReadAllLines(log.PendingPath);
+        Assert.InRange(new FileInfo(log.PendingPath).Length, 1, 4000);
+        int[] levels = [.. waiting.Select(line => JsonDocument.Parse(line).RootElement.GetProperty("parameters")[0].GetProperty("value").GetInt32())];
+        Assert.Equal(Enumerable.Range(101 - levels.Length, levels.Length), levels);
+        int dropped = warnings.Lines.Sum(line => int.Parse(line.Split("dropped the ")[1].Split(' ')[0]));
+        Assert.Equal(100, dropped + levels.Length);
+    }
+
+    [Fact]
+    public async Task AnEndlessAnswerIsRefusedAfterItsLimitAndTheBatchWaits()
+    {
+        using var server = new LocalHttpServer(_ => new LocalHttpServer.Response(200, "ok ", Endless: true));
+        using var log = new AnalyticsEventLog(m_data.Path, server.Url);
+        RecordLevel(log, 1);
+
+        Assert.False(await log.SendPendingAsync().WaitAsync(TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(1, CountLines(log.PendingPath));
+        Assert.True(server.BytesSent < 64L << 20, $"the server sent {server.BytesSent} bytes");
     }
 
     [Fact]

@@ -76,6 +76,34 @@ public sealed class GameControllerTests : GameStateTest
         Assert.Equal(level + 1, Settings.GetInt(DataKey.MAP_LEVEL));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, int.MaxValue - 1, int.MaxValue - 1)]
+    public void CountsAtTheIntegerLimitStayThereInsteadOfWrapping(int coins, int hearts, int level)
+    {
+        MainModel.totalCoin = coins;
+        MainModel.totalHeart = hearts;
+        MainModel.keyQuantity = int.MaxValue;
+        MainModel.mapLevel = level;
+        GameController.Init();
+        GameController.UpdateCoin(int.MaxValue, false);
+        GameController.UpdateKeyTreasure(3);
+
+        GameController.CompleteLevel();
+        MainModel.UpdateHeart(1);
+        MainModel.UpdateTotalCoin(100);
+
+        Assert.Equal(int.MaxValue, MainModel.totalCoin);
+        Assert.Equal(int.MaxValue, MainModel.totalHeart);
+        Assert.Equal(int.MaxValue, MainModel.keyQuantity);
+        Assert.Equal(level == int.MaxValue ? int.MaxValue : level + 1, MainModel.mapLevel);
+        Assert.Equal(int.MaxValue, Settings.GetInt(DataKey.USER_COIN));
+        MainModel.UpdateTotalCoin(int.MinValue);
+        MainModel.UpdateTotalCoin(int.MinValue);
+        Assert.Equal(int.MinValue, MainModel.totalCoin);
+    }
+
     [Fact]
     public void CompletingCreditsFiveWalletCoinsPerCoinAndTheTreasureKeys()
     {

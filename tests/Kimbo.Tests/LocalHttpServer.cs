@@ -12,7 +12,16 @@ internal sealed class LocalHttpServer : IDisposable
     private readonly CancellationTokenSource m_stop = new();
     private readonly List<string> m_bodies = [];
 
-    public sealed record Response(int Status, string Body, TimeSpan Delay = default);
+    /// <summary>An answer; an endless one repeats its body without a length until the client hangs up (at most <see cref="EndlessLimit"/> bytes).</summary>
+    public sealed record Response(int Status, string Body, TimeSpan Delay = default, bool Endless = false);
+
+    /// <summary>The most an endless answer sends, so that a test that fails cannot fill the machine.</summary>
+    public const long EndlessLimit = 1L << 30;
+
+    private long m_bytesSent;
+
+    /// <summary>Body bytes sent so far over all answers.</summary>
+    public long BytesSent => Interlocked.Read(ref m_bytesSent);
 
     public LocalHttpServer(Func<string, Response> handler, int port = 0)
     {
@@ -78,14 +87,33 @@ internal sealed class LocalHttpServer : IDisposable
                 Response response = m_handler(body);
                 if (response.Delay > TimeSpan.Zero) await Task.Delay(response.Delay, m_stop.Token);
                 byte[] content = Encoding.UTF8.GetBytes(response.Body);
+                if (response.Endless)
+                {
+                    await WriteEndless(stream, response.Status, content);
+                    return;
+                }
                 string head = $"HTTP/1.1 {response.Status} X\r\nContent-Type: application/json\r\nContent-Length: {content.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), m_stop.Token);
                 await stream.WriteAsync(content, m_stop.Token);
+                Interlocked.Add(ref m_bytesSent, content.Length);
             }
             catch (Exception exception) when (exception is IOException or OperationCanceledException or SocketException)
             {
                 // The client went away or the server stopped.
             }
+        }
+    }
+
+    private async Task WriteEndless(NetworkStream stream, int status, byte[] pattern)
+    {
+        string head = $"HTTP/1.1 {status} X\r\nContent-Type: application/json\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), m_stop.Token);
+        var chunk = new byte[64 * 1024];
+        for (int i = 0; i < chunk.Length; i++) chunk[i] = pattern[i % pattern.Length];
+        for (long sent = 0; sent < EndlessLimit; sent += chunk.Length)
+        {
+            await stream.WriteAsync(chunk, m_stop.Token);
+            Interlocked.Add(ref m_bytesSent, chunk.Length);
         }
     }
 

@@ -171,6 +171,44 @@ public sealed class RemoteConfigTests : GameStateTest
         Assert.Single(log.Lines);
     }
 
+    [Fact]
+    public async Task AnEndlessAnswerIsRefusedAfterItsLimitAndNeverKept()
+    {
+        using var server = new LocalHttpServer(_ => new LocalHttpServer.Response(200, "{\"NOT_BACK_TO_MAIN\": 12, ", Endless: true));
+        using var log = new LogCapture("remote configuration");
+
+        var service = new RemoteConfigService(server.Url, m_data.Path, TimeSpan.FromSeconds(10));
+        service.SetDefaults(RemoteConfig.Defaults());
+        Assert.False(await FetchActivateParse(service));
+
+        AssertDefaults();
+        Assert.False(File.Exists(m_data.File(RemoteConfigService.CacheFileName)));
+        Assert.Contains(log.Lines, line => line.Contains($"more than {BoundedHttp.MAX_ANSWER_BYTES} bytes", StringComparison.Ordinal));
+        // What the socket buffers take on top of the limit, not the gigabyte the server would go on sending.
+        Assert.True(server.BytesSent < 64L << 20, $"the server sent {server.BytesSent} bytes");
+    }
+
+    public static TheoryData<string, byte[]> UnreadableKeptTexts => new()
+    {
+        { "lone surrogate in a text", "{ \"MAP_SORT_ORDER\": \"a,\\ud800\", \"NOT_BACK_TO_MAIN\": 12 }"u8.ToArray() },
+        { "lone surrogate in a key", "{ \"\\udc00\": 1, \"NOT_BACK_TO_MAIN\": 12 }"u8.ToArray() },
+        { "invalid UTF-8 in a text", [.. "{ \"MAP_SORT_ORDER\": \"a"u8, 0xC3, 0x28, .. "\", \"NOT_BACK_TO_MAIN\": 12 }"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableKeptTexts))]
+    public void AnUnreadableKeptTextIsDroppedAndTheKeysAfterItStillApply(string what, byte[] kept)
+    {
+        File.WriteAllBytes(m_data.File(RemoteConfigService.CacheFileName), kept);
+        using var log = new LogCapture("remote configuration");
+
+        RemoteConfig.Parse(Service(null));
+
+        Assert.Equal(12, RemoteConfig.levelBackToMain);
+        Assert.Empty(RemoteConfig.mapSortOrder);
+        Assert.True(log.Lines.Count == 1, what);
+    }
+
     [Theory]
     [InlineData("   ", new string[0])]
     [InlineData("", new string[0])]

@@ -23,13 +23,15 @@ internal static class BuilderCommandLine
         string? key = Environment.GetEnvironmentVariable(BuildSettings.KeyVariable);
         string? iv = Environment.GetEnvironmentVariable(BuildSettings.IvVariable);
         if (string.IsNullOrWhiteSpace(key) || string.IsNullOrWhiteSpace(iv)) return Usage($"set {BuildSettings.KeyVariable} and {BuildSettings.IvVariable} (32 hex digits each)");
+        if (!TryParseHex(key, BuildSettings.KeyVariable, "key", out byte[] keyBytes, out string keyProblem)) return Usage(keyProblem);
+        if (!TryParseHex(iv, BuildSettings.IvVariable, "IV", out byte[] ivBytes, out string ivProblem)) return Usage(ivProblem);
         var settings = new BuildSettings
         {
             ContentFolder = Path.GetFullPath(content),
             BundlePath = Path.GetFullPath(output),
             UnpackedFolder = unpacked is null ? null : Path.GetFullPath(unpacked),
-            Key = BundleCipher.ParseHex(key, "key"),
-            Iv = BundleCipher.ParseHex(iv, "IV"),
+            Key = keyBytes,
+            Iv = ivBytes,
         };
         BuildReport report = BundleBuilder.Build(settings);
         foreach (string line in report.Problems)
@@ -40,6 +42,23 @@ internal static class BuilderCommandLine
         if (report.Problems.Count > 0) return 1;
         Console.WriteLine(report.Summary);
         return 0;
+    }
+
+    // The message names the variable but never repeats the value: a key with one wrong digit is still nearly the key.
+    private static bool TryParseHex(string hex, string variable, string what, out byte[] bytes, out string problem)
+    {
+        try
+        {
+            bytes = BundleCipher.ParseHex(hex, what);
+            problem = "";
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            bytes = [];
+            problem = $"{variable} must be 32 hex digits, the 16 bytes of the content {what}; the one given has {hex.Trim().Length} characters or is not hexadecimal";
+            return false;
+        }
     }
 
     private static int Usage(string problem)

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 using Kimbo.Engine.Core;
 
@@ -48,25 +49,33 @@ public sealed class StoredSettings
     /// <summary>Settings that live only in memory; <see cref="Flush"/> writes nothing (for tests).</summary>
     public static StoredSettings InMemory() => new(null);
 
-    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not an integer.</summary>
-    public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, out StoredValue value) && value.Kind == StoredValueKind.Int ? value.Int : defaultValue;
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or (logged) not an integer.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!TryGet(key, out StoredValue value)) return defaultValue;
+        if (value.Kind == StoredValueKind.Int) return value.Int;
+        LogWrongType(key, value, "an integer", defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
 
-    /// <summary>The float under <paramref name="key"/> (an integer reads as a float), or <paramref name="defaultValue"/>.</summary>
+    /// <summary>The float under <paramref name="key"/> (an integer reads as a float), or <paramref name="defaultValue"/> when absent or (logged) a string.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
     {
         if (!TryGet(key, out StoredValue value)) return defaultValue;
-        return value.Kind switch
-        {
-            StoredValueKind.Float => value.Float,
-            StoredValueKind.Int => value.Int,
-            _ => defaultValue,
-        };
+        if (value.Kind == StoredValueKind.Float) return value.Float;
+        if (value.Kind == StoredValueKind.Int) return value.Int;
+        LogWrongType(key, value, "a number", defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
     }
 
-    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not a string.</summary>
-    public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, out StoredValue value) && value.Kind == StoredValueKind.String ? value.String! : defaultValue;
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or (logged) not a string.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!TryGet(key, out StoredValue value)) return defaultValue;
+        if (value.Kind == StoredValueKind.String) return value.String!;
+        LogWrongType(key, value, "a string", $"\"{defaultValue}\"");
+        return defaultValue;
+    }
 
     /// <summary>Stores an integer under <paramref name="key"/>.</summary>
     public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
@@ -167,6 +176,19 @@ public sealed class StoredSettings
         }
     }
 
+    // A value of another type than the reader expects (a hand edit, an older build) is not damage to the file: that
+    // one key falls back to its default and the rest of the settings stay.
+    private void LogWrongType(string key, StoredValue value, string expected, string fallback)
+    {
+        string held = value.Kind switch
+        {
+            StoredValueKind.Int => $"the integer {value.Int.ToString(CultureInfo.InvariantCulture)}",
+            StoredValueKind.Float => $"the number {value.Float.ToString("R", CultureInfo.InvariantCulture)}",
+            _ => $"the text \"{(value.String!.Length <= 40 ? value.String : value.String[..40] + "…")}\"",
+        };
+        Log.Warning($"stored settings: \"{key}\" in {FilePath ?? "memory"} holds {held}, not {expected}; using {fallback}");
+    }
+
     private static void RequireWellFormed(string text, string what)
     {
         for (int i = 0; i < text.Length; i++)
@@ -231,7 +253,7 @@ public sealed class StoredSettings
 
     private static string? SetAside(string path)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         string target = path + DamagedInfix + stamp;
         for (int n = 2; File.Exists(target); n++) target = $"{path}{DamagedInfix}{stamp}-{n}";
         try

@@ -60,6 +60,12 @@ internal static class StoredSettingsFormat
             problem = $"not valid JSON ({exception.Message})";
             return false;
         }
+        catch (InvalidOperationException exception)
+        {
+            // A key or a text that is not valid UTF-8, or escapes a lone surrogate, cannot be read back as a string.
+            problem = $"unreadable text ({exception.Message})";
+            return false;
+        }
     }
 
     private static bool TryReadObject(JsonElement root, Dictionary<string, StoredValue> into, out string problem)

@@ -150,7 +150,7 @@ public static class GameController
     /// <summary>Adds coins picked up in the level.</summary>
     public static void UpdateCoin(int value, bool isAds)
     {
-        Info.levelCoin += value;
+        Info.levelCoin = Saturating.Add(Info.levelCoin, value);
         updateCoinEvent?.Invoke(value, isAds);
     }
 
@@ -288,8 +288,8 @@ public static class GameController
         result.mapLevel = level;
         result.realMapLevel = level;
         result.coin = info.levelCoin;
-        MainModel.UpdateKeyTreasure(info.levelTreasureKeys - MainModel.keyQuantity);
-        MainModel.UpdateTotalCoin(info.levelCoin * MapConstant.COIN_RATIO);
+        MainModel.UpdateKeyTreasure(Saturating.Subtract(info.levelTreasureKeys, MainModel.keyQuantity));
+        MainModel.UpdateTotalCoin(Saturating.Multiply(info.levelCoin, MapConstant.COIN_RATIO));
         Quit(RemoteConfig.levelBackToMain >= level ? QuitGameReason.Restart : QuitGameReason.Win);
         TrackingManager.CompleteLevel(level);
     }
@@ -354,7 +354,7 @@ public static class GameController
     /// <summary>Adds treasure keys picked up in the level.</summary>
     public static void UpdateKeyTreasure(int value)
     {
-        Info.levelTreasureKeys += value;
+        Info.levelTreasureKeys = Saturating.Add(Info.levelTreasureKeys, value);
         updateTreasureKeyEvent?.Invoke(Info.levelTreasureKeys);
     }
 

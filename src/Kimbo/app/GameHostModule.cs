@@ -1,5 +1,7 @@
 using Kimbo.Engine.Hosting;
+using Kimbo.Engine.Core;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Kimbo.App;
 
@@ -30,10 +32,21 @@ public sealed class GameHostModule : IHostModule
         AppHost.ExitHandler = context.RequestExit;
         if (m_windowSize is { } size && context.Game?.Services.GetService(typeof(IGraphicsDeviceManager)) is GraphicsDeviceManager graphics)
         {
+            DisplayMode screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            size = FitScreen(size, new Point(screen.Width, screen.Height));
             graphics.PreferredBackBufferWidth = size.X;
             graphics.PreferredBackBufferHeight = size.Y;
             graphics.ApplyChanges();
         }
+    }
+
+    /// <summary>The size asked for, made no larger than the screen (a window past its edges cannot be seen or used whole).</summary>
+    public static Point FitScreen(Point size, Point screen)
+    {
+        if (size.X <= screen.X && size.Y <= screen.Y) return size;
+        var fitted = new Point(Math.Min(size.X, screen.X), Math.Min(size.Y, screen.Y));
+        Log.Warning($"--window-size {size.X}x{size.Y} is larger than the screen ({screen.X}x{screen.Y}); the window opens at {fitted.X}x{fitted.Y}");
+        return fitted;
     }
 
     /// <inheritdoc />

@@ -37,7 +37,8 @@ public static class GameLauncher
         bool appOpenAtLaunch = !options.Headless && options.Host.StopAtFrame is null && run is null;
         // Headless runs and replays hold their frames while the bundle opens, so what they run does not hang on the machine's speed.
         var gameHost = new GameHostModule(options.WindowSize, waitForBundle: options.Headless || run is not null);
-        List<IHostModule> modules = [new InputModule(replay), new RenderModule(), gameHost, new Services.HouseAdsModule(appOpenAtLaunch)];
+        using var stopSignals = new StopSignalModule();
+        List<IHostModule> modules = [stopSignals, new InputModule(replay), new RenderModule(), gameHost, new Services.HouseAdsModule(appOpenAtLaunch)];
         if (run is not null) modules.Add(run);
         return options.Headless ? RunHeadless(scene, options, [.. modules], run) : RunWindowed(scene, options, [.. modules]);
     }

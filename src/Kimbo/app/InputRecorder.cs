@@ -24,9 +24,9 @@ public sealed class InputRecorder : Component
     /// <summary>Records this frame.</summary>
     protected override void Update()
     {
-        if (Time.FrameCount < m_firstFrame) return;
+        if (Time.FrameCount < m_firstFrame || Replay.FrameCount == ReplayFile.MAX_FRAMES) return;
         if (m_input is null || m_input.IsDestroyed) m_input = FindInput();
-        Replay.Frames.Add(m_input?.ReadControls() ?? PlayerControls.None);
+        Replay.Add(m_input?.ReadControls() ?? PlayerControls.None);
     }
 
     private InputController? FindInput()

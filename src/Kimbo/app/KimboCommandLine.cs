@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using Kimbo.Engine.Hosting;
 
 namespace Kimbo.App;
@@ -6,6 +7,9 @@ namespace Kimbo.App;
 /// <summary>The executable's options: how to run the game (windowed or headless, for how long, where data lives).</summary>
 public static class KimboCommandLine
 {
+    /// <summary>The exit code of a run refused before it started (an unusable path or data folder).</summary>
+    public const int REFUSED_EXIT_CODE = 2;
+
     /// <summary>Parses <paramref name="args"/> and runs the game; returns the process exit code.</summary>
     public static int Run(string[] args)
     {
@@ -29,15 +33,21 @@ public static class KimboCommandLine
             if (text is not null && !TryParseWindowSize(text, out _)) option.AddError($"--window-size \"{text}\" is not WIDTHxHEIGHT with at least 160x120");
         });
 
+        frames.Validators.Add(option =>
+        {
+            if (option.GetValueOrDefault<int?>() is < 1 and int count) option.AddError($"--frames {count}: a run needs at least 1 frame");
+        });
+
         var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview, level, record, replay, trace };
         root.Add(BenchCommand());
         root.SetAction(result =>
         {
             if (result.GetValue(verifyContent)) return GameAssetManager.VerifyContent(Console.Out);
+            if (!DataFolder.TryResolve(result.GetValue(dataDir), out string dataFolder, out string dataProblem)) return Refuse(dataProblem);
             var launch = new LaunchOptions
             {
                 Headless = result.GetValue(headless),
-                DataDirectory = DataFolder.Resolve(result.GetValue(dataDir)),
+                DataDirectory = dataFolder,
                 GalleryFolder = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryLauncher.DefaultFolder,
                 Level = result.GetValue(level),
                 RecordPath = result.GetValue(record),
@@ -48,9 +58,19 @@ public static class KimboCommandLine
                 WindowSize = TryParseWindowSize(result.GetValue(windowSize), out Microsoft.Xna.Framework.Point size) ? size : null,
                 Preview = result.GetValue(preview),
             };
+            if (LaunchCheck.FindProblem(launch) is { } problem) return Refuse(problem);
             return GameLauncher.Launch(launch);
         });
-        return root.Parse(args).Invoke();
+        ParseResult parsed = root.Parse(args);
+        // A mistyped option is one line naming it, not the line followed by the whole help text.
+        if (parsed.Action is ParseErrorAction parseError) parseError.ShowHelp = false;
+        return parsed.Invoke();
+    }
+
+    private static int Refuse(string problem)
+    {
+        Console.Error.WriteLine($"kimbo: {problem}");
+        return REFUSED_EXIT_CODE;
     }
 
     // kimbo bench --level NAME --replay FILE: plays the replay headless and prints the frame figures.

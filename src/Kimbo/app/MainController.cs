@@ -155,7 +155,7 @@ public static class MainController
     public static void X2LevelReward()
     {
         int coins = MainModel.levelResult?.coin ?? 0;
-        BonusCoin(coins * MapConstant.COIN_RATIO);
+        BonusCoin(Saturating.Multiply(coins, MapConstant.COIN_RATIO));
         resetUiEvent?.Invoke();
     }
 
@@ -207,7 +207,7 @@ public static class MainController
     /// <summary>Adds free spins in memory (stored by the next save).</summary>
     public static void UpdateSpin(int quantity)
     {
-        MainModel.spinQuatity += quantity;
+        MainModel.spinQuatity = Saturating.Add(MainModel.spinQuatity, quantity);
         updateSpinEvent?.Invoke();
     }
 

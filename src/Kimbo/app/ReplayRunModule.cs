@@ -69,7 +69,12 @@ public sealed class ReplayRunModule : IHostModule
             level ??= replay.Level;
             return true;
         }
-        catch (Exception exception) when (exception is IOException or FormatException or UnauthorizedAccessException)
+        catch (FormatException exception)
+        {
+            Log.Error(exception.Message);
+            return false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"replay {path}: {exception.Message}");
             return false;
@@ -131,7 +136,7 @@ public sealed class ReplayRunModule : IHostModule
         {
             m_recorder.Replay.Level ??= LevelName;
             m_recorder.Replay.Save(m_recordPath);
-            Log.Info($"recorded {m_recorder.Replay.Frames.Count} frames to {m_recordPath}");
+            Log.Info($"recorded {m_recorder.Replay.FrameCount} frames to {m_recordPath}");
         }
         m_trace?.Dispose();
     }

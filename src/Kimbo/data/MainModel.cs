@@ -117,7 +117,7 @@ public static class MainModel
     /// <summary>Moves on to the next level and saves.</summary>
     public static void SaveMapLevel()
     {
-        mapLevel += 1;
+        mapLevel = Saturating.Add(mapLevel, 1);
         SaveAllInfo();
     }
 
@@ -128,24 +128,24 @@ public static class MainModel
         SaveAllInfo();
     }
 
-    /// <summary>Adds hearts (may be negative or 0) and saves.</summary>
+    /// <summary>Adds hearts (may be negative or 0, stopping at the limits of int) and saves.</summary>
     public static void UpdateHeart(int heart)
     {
-        totalHeart += heart;
+        totalHeart = Saturating.Add(totalHeart, heart);
         SaveAllInfo();
     }
 
-    /// <summary>Adds wallet coins (may be negative or 0) and saves.</summary>
+    /// <summary>Adds wallet coins (may be negative or 0, stopping at the limits of int) and saves.</summary>
     public static void UpdateTotalCoin(int coin)
     {
-        totalCoin += coin;
+        totalCoin = Saturating.Add(totalCoin, coin);
         SaveAllInfo();
     }
 
-    /// <summary>Adds treasure keys (may be negative or 0) and saves.</summary>
+    /// <summary>Adds treasure keys (may be negative or 0, stopping at the limits of int) and saves.</summary>
     public static void UpdateKeyTreasure(int count)
     {
-        keyQuantity += count;
+        keyQuantity = Saturating.Add(keyQuantity, count);
         SaveAllInfo();
     }
 
@@ -184,7 +184,7 @@ public static class MainModel
     }
 
     /// <summary>Adds refreshes of the watch-ad skin list; not saved.</summary>
-    public static void UpdateRefreshQuantity(int quantity) => refreshQuantity += quantity;
+    public static void UpdateRefreshQuantity(int quantity) => refreshQuantity = Saturating.Add(refreshQuantity, quantity);
 
     /// <summary>The skin ids of an "unlock-skins" text ("1,5,12"); pieces that are not integers are skipped.</summary>
     public static List<int> ParseSkinList(string text)

@@ -9,7 +9,8 @@ namespace Kimbo.Services;
 /// The remote-configuration service: registered defaults, a fetch of one JSON object (key → value) over
 /// HTTP from a configured address, activation of the fetched values, and typed reads. The last activated
 /// values are kept in the data folder, so a later failed fetch falls back to them. A value of the wrong
-/// type falls back to its default, with a log line.
+/// type falls back to its default, with a log line. Answers and kept values larger than
+/// <see cref="BoundedHttp.MAX_ANSWER_BYTES"/> are refused, and a key or text that cannot be read is dropped.
 /// </summary>
 public sealed class RemoteConfigService : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class RemoteConfigService : IDisposable
     private readonly Uri? m_url;
     private readonly string? m_cachePath;
     private readonly HttpClient m_http;
+    private readonly TimeSpan m_timeout;
     private readonly Dictionary<string, object> m_defaults = new(StringComparer.Ordinal);
     private Dictionary<string, JsonElement> m_active = new(StringComparer.Ordinal);
     private FetchedValues? m_fetched;
@@ -38,7 +40,8 @@ public sealed class RemoteConfigService : IDisposable
             }
             else m_url = parsed;
         }
-        m_http = new HttpClient { Timeout = timeout ?? DefaultTimeout };
+        m_timeout = timeout ?? DefaultTimeout;
+        m_http = new HttpClient { Timeout = m_timeout };
         if (dataFolder is not null)
         {
             m_cachePath = Path.Combine(dataFolder, CacheFileName);
@@ -62,13 +65,18 @@ public sealed class RemoteConfigService : IDisposable
         if (m_url is null) return false;
         try
         {
-            using HttpResponseMessage response = await m_http.GetAsync(m_url).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
+            using var request = new HttpRequestMessage(HttpMethod.Get, m_url);
+            HttpAnswer answer = await BoundedHttp.SendAsync(m_http, request, m_timeout).ConfigureAwait(false);
+            if (!answer.IsSuccess)
             {
-                Log.Warning($"remote configuration: {m_url} answered {(int)response.StatusCode}; keeping the last values");
+                Log.Warning($"remote configuration: {m_url} answered {answer.Status}; keeping the last values");
                 return false;
             }
-            byte[] body = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+            if (answer.Body is not { } body)
+            {
+                Log.Warning($"remote configuration: {m_url} sent more than {BoundedHttp.MAX_ANSWER_BYTES} bytes; refused, keeping the last values");
+                return false;
+            }
             if (!TryParse(body, out Dictionary<string, JsonElement> values, out string problem))
             {
                 Log.Warning($"remote configuration: {m_url} sent {problem}; keeping the last values");
@@ -77,7 +85,7 @@ public sealed class RemoteConfigService : IDisposable
             m_fetched = new FetchedValues(values, body);
             return true;
         }
-        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or TimeoutException or IOException)
         {
             Log.Warning($"remote configuration: fetching {m_url} failed ({exception.GetType().Name}: {exception.Message}); keeping the last values");
             return false;
@@ -146,6 +154,8 @@ public sealed class RemoteConfigService : IDisposable
         Log.Warning($"remote configuration: \"{key}\" = {raw} is not {expected}; using its default");
     }
 
+    // Fresh answers and kept values go through the same checks: an object whose keys and texts can all be read; a key
+    // or a value that cannot (bad UTF-8, a lone surrogate) is dropped with a log line and the others still apply.
     private static bool TryParse(byte[] body, out Dictionary<string, JsonElement> values, out string problem)
     {
         values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
@@ -157,7 +167,13 @@ public sealed class RemoteConfigService : IDisposable
                 problem = $"a JSON {document.RootElement.ValueKind}, not an object";
                 return false;
             }
-            foreach (JsonProperty property in document.RootElement.EnumerateObject()) values[property.Name] = property.Value.Clone();
+            int dropped = 0;
+            foreach (JsonProperty property in document.RootElement.EnumerateObject())
+            {
+                if (TryRead(property, out string key)) values[key] = property.Value.Clone();
+                else dropped++;
+            }
+            if (dropped > 0) Log.Warning($"remote configuration: dropped {dropped} value(s) whose key or text is not readable text");
             problem = "";
             return true;
         }
@@ -168,11 +184,32 @@ public sealed class RemoteConfigService : IDisposable
         }
     }
 
+    private static bool TryRead(JsonProperty property, out string key)
+    {
+        key = "";
+        try
+        {
+            key = property.Name;
+            if (property.Value.ValueKind == JsonValueKind.String) _ = property.Value.GetString();
+            else _ = property.Value.GetRawText();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     private void LoadCache()
     {
         if (!File.Exists(m_cachePath)) return;
         try
         {
+            if (new FileInfo(m_cachePath!).Length > BoundedHttp.MAX_ANSWER_BYTES)
+            {
+                Log.Warning($"remote configuration: the kept values {m_cachePath} are larger than {BoundedHttp.MAX_ANSWER_BYTES} bytes; ignored");
+                return;
+            }
             if (TryParse(File.ReadAllBytes(m_cachePath!), out Dictionary<string, JsonElement> values, out string problem)) m_active = values;
             else Log.Warning($"remote configuration: the kept values {m_cachePath} are {problem}; ignored");
         }

@@ -26,6 +26,18 @@ public sealed class StoredSettingsRecoveryTests : IDisposable
         { "integer out of range", Encoding.UTF8.GetBytes("{\"a\": 3000000000}") },
         { "float out of range", Encoding.UTF8.GetBytes("{\"a\": 1e999}") },
         { "two objects", Encoding.UTF8.GetBytes("{\"a\": 1}{\"b\": 2}") },
+        { "invalid UTF-8 in a text", [.. Encoding.UTF8.GetBytes("{\"unlock-skins\": \"1,"), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("5\"}")] },
+        { "invalid UTF-8 in a key", [.. Encoding.UTF8.GetBytes("{\"user-"), 0xFF, .. Encoding.UTF8.GetBytes("coin\": 5}")] },
+        { "lone surrogate in a text", Encoding.UTF8.GetBytes("{\"unlock-skins\": \"1,\\ud800\"}") },
+        { "lone surrogate in a key", Encoding.UTF8.GetBytes("{\"\\udc00\": 1}") },
+    };
+
+    public static TheoryData<string, string, string> WrongTypedValues => new()
+    {
+        { "text for an integer", "\"five\"", "int" },
+        { "fraction for an integer", "1.5", "int" },
+        { "integer for a text", "7", "string" },
+        { "text for a float", "\"fast\"", "float" },
     };
 
     [Theory]
@@ -62,6 +74,30 @@ public sealed class StoredSettingsRecoveryTests : IDisposable
         settings.SetInt("fresh", 1);
         settings.Flush();
         Assert.Equal(1, StoredSettings.Open(m_folder.Path).GetInt("fresh"));
+        Assert.True(File.Exists(MainFile), what);
+    }
+
+    [Theory]
+    [MemberData(nameof(WrongTypedValues))]
+    public void AWrongTypedValueIsLoggedByKeyAndReadsAsTheDefault(string what, string json, string readAs)
+    {
+        File.WriteAllText(MainFile, $"{{\"neighbour\": 3, \"user-coin\": {json}}}");
+        using var log = new LogCapture(m_folder.Path);
+
+        StoredSettings settings = StoredSettings.Open(m_folder.Path);
+        object read = readAs switch
+        {
+            "int" => settings.GetInt("user-coin", 42),
+            "float" => settings.GetFloat("user-coin", 42f),
+            _ => settings.GetString("user-coin", "42"),
+        };
+
+        Assert.Equal("42", Convert.ToString(read, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(3, settings.GetInt("neighbour"));
+        Assert.Empty(DamagedCopies());
+        string line = Assert.Single(log.Lines);
+        Assert.Contains("\"user-coin\"", line, StringComparison.Ordinal);
+        Assert.Contains("42", line, StringComparison.Ordinal);
         Assert.True(File.Exists(MainFile), what);
     }
 
