@@ -8,7 +8,8 @@ namespace Kimbo.Engine.Content.Levels;
 /// Turns a Tiled map into a level object tree. The level's origin is the map's bottom-left corner, y up, in world
 /// units of <see cref="PixelsPerUnitProperty"/> map pixels (default: one tile is one unit). Each layer becomes a child
 /// object; objects of the collider layers become static colliders tagged and layered with the layer's name; an object
-/// whose class names a template becomes an instance of it, its custom properties setting the template's fields.
+/// whose class names a template becomes an instance of it, its custom properties setting the template's fields. The root
+/// carries the level's <see cref="MapBounds"/>.
 /// </summary>
 public sealed class LevelBuilder
 {
@@ -17,6 +18,12 @@ public sealed class LevelBuilder
 
     /// <summary>Map property: the template the level's root object is built from; the other map properties set its fields.</summary>
     public const string TemplateProperty = "template";
+
+    /// <summary>
+    /// Map property (string "left, bottom, right, top", world units): the level's bounds; without it they are the map's
+    /// rectangle widened to take in every collider (see <see cref="MapBounds"/>).
+    /// </summary>
+    public const string BoundsProperty = "bounds";
 
     /// <summary>Collider object property (bool): a closed shape becomes a chain along its outline instead of a solid polygon.</summary>
     public const string OutlineProperty = "outline";
