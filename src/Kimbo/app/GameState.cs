@@ -13,7 +13,7 @@ public static class GameState
         MainController.ClearHandlers();
         GameController.ClearHandlers();
         InputController.ClearSignals();
-        SoundManager.s_api = null;
+        SoundManager.Reset();
         MainModel.Reset();
         RemoteConfig.ResetDefaults();
         ConfigLoader.instance = null;
