@@ -7,7 +7,7 @@ namespace Kimbo.App;
 /// <summary>The single reset of all static game state back to a fresh start, for tests.</summary>
 public static class GameState
 {
-    /// <summary>Clears both hubs' handlers, the input signals, the sound service, the user model, remote values, configuration, services, single instances and storage.</summary>
+    /// <summary>Clears both hubs' handlers, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage and a chosen level.</summary>
     public static void Reset()
     {
         MainController.ClearHandlers();
@@ -25,5 +25,6 @@ public static class GameState
         ActiveScene.Current = null;
         GameStorage.UseInMemory();
         ScreenState.Reset();
+        LevelManager.LevelOverride = null;
     }
 }

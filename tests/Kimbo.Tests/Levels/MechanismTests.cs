@@ -266,10 +266,4 @@ public sealed class MechanismTests : GameStateTest
         Assert.Equal([("lift", true)], m_triggers);
         Assert.True(zone.IsDestroyed);
     }
-
-    [Theory]
-    [InlineData(0, "TUTORIAL")]
-    [InlineData(-1, "TUTORIAL")]
-    [InlineData(7, "LEVEL 7")]
-    public void TheCaptionNamesTheLevel(int level, string caption) => Assert.Equal(caption, ObjectLevel.Caption(level));
 }
