@@ -31,6 +31,13 @@ public sealed class LevelBoundsTests : GameStateTest
         Assert.Equal(-12f, bounds.KillHeight, 3);
     }
 
+    [Fact]
+    public void AShippedLevelChosenByNameIsCaptionedWithItsOwnNumber()
+    {
+        LevelBounds bounds = StartLevel();
+        Assert.Equal("LEVEL 1", bounds.GetComponentInChildren<Kimbo.Objects.ObjectLevel>()!.m_text!.Text);
+    }
+
     [Theory]
     [InlineData(1, true, "revived")]
     [InlineData(0, true, "revive panel")]
