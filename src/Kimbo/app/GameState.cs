@@ -7,7 +7,7 @@ namespace Kimbo.App;
 /// <summary>The single reset of all static game state back to a fresh start, for tests.</summary>
 public static class GameState
 {
-    /// <summary>Clears both hubs' handlers, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage and a chosen level.</summary>
+    /// <summary>Clears both hubs' handlers, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level and the on-screen buttons' mode.</summary>
     public static void Reset()
     {
         MainController.ClearHandlers();
@@ -26,5 +26,6 @@ public static class GameState
         GameStorage.UseInMemory();
         ScreenState.Reset();
         LevelManager.LevelOverride = null;
+        TouchControlsVisibility.Reset();
     }
 }
