@@ -35,7 +35,7 @@ public static class GameLauncher
         GameStartup.Build(scene, level);
         // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs) or replay.
         bool appOpenAtLaunch = !options.Headless && options.Host.StopAtFrame is null && run is null;
-        List<IHostModule> modules = [new InputModule(replay), new RenderModule(), new GameHostModule(options.WindowSize), new Services.HouseAdsModule(appOpenAtLaunch)];
+        List<IHostModule> modules = [new InputModule(replay), new RenderModule(), new WindowSizeModule(options.WindowSize), new GameHostModule(), new Services.HouseAdsModule(appOpenAtLaunch)];
         if (run is not null) modules.Add(run);
         return options.Headless ? RunHeadless(scene, options, [.. modules], run) : RunWindowed(scene, options, [.. modules]);
     }
