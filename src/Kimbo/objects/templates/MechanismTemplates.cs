@@ -16,7 +16,7 @@ internal static class MechanismTemplates
     private static readonly Color s_gold = new(255, 200, 70);
     private static readonly Color s_purple = new(200, 150, 255);
     // The note over a shut home, above its roof, in the gold of the stars it asks for.
-    private const float MissingNoteHeight = 3.6f;
+    private const float MissingNoteHeight = 2.6f;
     private static readonly Color s_missingNoteColour = s_gold;
 
     public static void Register(TemplateRegistry templates, ObjectArt art)
