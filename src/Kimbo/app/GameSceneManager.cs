@@ -87,7 +87,7 @@ public sealed class GameSceneManager : Component
         m_currentScene = Scene.Instantiate(template, Transform);
         if (sceneType == SceneType.Game) yield return new WaitForSeconds(GameSettleSeconds);
         // A screen that asked to leave meanwhile has the cover closing over it; its close opens the next screen.
-        yield return new WaitUntil(m_coverRests);
+        if (!m_coverRests()) yield return new WaitUntil(m_coverRests);
         m_switch = null;
         MainController.DoSceneTrasition(true, () => MainController.SceneReady(sceneType));
     }
