@@ -68,6 +68,23 @@ public sealed class LevelBoundsTests : GameStateTest
         }
     }
 
+    [Fact]
+    public void ABallFallingOutWhileStillFlickeringFromAHitDiesAsSoonAsTheFlickerEnds()
+    {
+        LevelBounds bounds = StartLevel();
+        CharacterController2D ball = PlayerLocator.Find(m_scene)!;
+        var deaths = new List<bool>();
+        GameController.ballHurtEvent += deaths.Add;
+        MainModel.immunityState = true;
+        Teleport(ball, new Vector2(30f, bounds.KillHeight - 0.5f));
+        for (int i = 0; i < 10; i++) m_host.Step();
+        Assert.Empty(deaths);
+        MainModel.immunityState = false;
+        m_host.Step();
+        m_host.Step();
+        Assert.Equal([true], deaths);
+    }
+
     [Theory]
     [InlineData(206f, Keys.Right)]
     [InlineData(-7f, Keys.Left)]
