@@ -20,26 +20,26 @@ public sealed class MapBoundsTests
         return new LevelBuilder(new LevelBuildOptions { Templates = new TemplateRegistry(), LayerOf = _ => 8 }).Build(map, "x");
     }
 
-    public static TheoryData<string, string, Vector2, Vector2, bool> Cases => new()
+    public static TheoryData<string, string, Vector2, Vector2> Cases => new()
     {
         // Without colliders the bounds are the map's rectangle; markers never widen them.
-        { "", "", new Vector2(0, 0), new Vector2(10, 6), false },
+        { "", "", new Vector2(0, 0), new Vector2(10, 6) },
         // A ground fill reaching below and left of the map and a wall past its right edge widen them.
         { "", """{"id":1,"x":-128,"y":256,"polygon":[{"x":0,"y":0},{"x":384,"y":0},{"x":384,"y":384},{"x":0,"y":384}]},{"id":2,"x":576,"y":64,"width":128,"height":128}""",
-            new Vector2(-2, -4), new Vector2(11, 6), false },
+            new Vector2(-2, -4), new Vector2(11, 6) },
         // A round collider counts with its whole size.
-        { "", """{"id":3,"x":576,"y":-64,"width":128,"height":128,"ellipse":true}""", new Vector2(0, 0), new Vector2(11, 7), false },
+        { "", """{"id":3,"x":576,"y":-64,"width":128,"height":128,"ellipse":true}""", new Vector2(0, 0), new Vector2(11, 7) },
         // The map property sets them outright, whatever the geometry.
         { """{"name":"bounds","type":"string","value":"-1.5, -3, 20, 8"}""", """{"id":4,"x":-640,"y":0,"width":64,"height":64}""",
-            new Vector2(-1.5f, -3), new Vector2(20, 8), true },
+            new Vector2(-1.5f, -3), new Vector2(20, 8) },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheBoundsAreTheMapWidenedToItsCollidersUnlessTheMapSetsThem(string properties, string objects, Vector2 min, Vector2 max, bool explicitly)
+    public void TheBoundsAreTheMapWidenedToItsCollidersUnlessTheMapSetsThem(string properties, string objects, Vector2 min, Vector2 max)
     {
         MapBounds bounds = Build(properties, objects).RequireComponent<MapBounds>();
-        Assert.Equal((min, max, explicitly), (bounds.Min, bounds.Max, bounds.Explicit));
+        Assert.Equal((min, max), (bounds.Min, bounds.Max));
     }
 
     [Theory]

@@ -124,7 +124,7 @@ internal sealed class LevelBuild
         {
             if (property.Value is not string text) m_problems.Add($"{m_map.Asset}: map property \"{LevelBuilder.BoundsProperty}\" must be a string \"left, bottom, right, top\"");
             else if (!MapBounds.TryParse(text, out Vector2 min, out Vector2 max, out string error)) m_problems.Add($"{m_map.Asset}: map property \"{LevelBuilder.BoundsProperty}\": {error}");
-            else (bounds.Min, bounds.Max, bounds.Explicit) = (min, max, true);
+            else (bounds.Min, bounds.Max) = (min, max);
             return;
         }
         Vector2 mapMax = new Vector2(m_map.Width * m_map.TileWidth, m_map.PixelHeight) / m_pixelsPerUnit;

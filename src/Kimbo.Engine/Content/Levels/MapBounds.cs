@@ -16,9 +16,6 @@ public sealed class MapBounds : Component
     /// <summary>The upper-right corner.</summary>
     public Vector2 Max { get; set; }
 
-    /// <summary>True when the map set the bounds itself instead of leaving them to its size and geometry.</summary>
-    public bool Explicit { get; set; }
-
     /// <summary>
     /// Reads the map property's text, "left, bottom, right, top" in world units; false (with the reason in
     /// <paramref name="error"/>) unless it holds four numbers that make a rectangle with width and height.
