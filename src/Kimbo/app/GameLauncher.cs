@@ -36,9 +36,9 @@ public static class GameLauncher
         // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs) or replay.
         bool appOpenAtLaunch = !options.Headless && options.Host.StopAtFrame is null && run is null;
         // Headless runs and replays hold their frames while the bundle opens, so what they run does not hang on the machine's speed.
-        var gameHost = new GameHostModule(options.WindowSize, waitForBundle: options.Headless || run is not null);
+        var gameHost = new GameHostModule(waitForBundle: options.Headless || run is not null);
         using var stopSignals = new StopSignalModule();
-        List<IHostModule> modules = [stopSignals, new InputModule(replay), new RenderModule(), gameHost, new Services.HouseAdsModule(appOpenAtLaunch)];
+        List<IHostModule> modules = [stopSignals, new InputModule(replay), new RenderModule(), new WindowSizeModule(options.WindowSize), gameHost, new Services.HouseAdsModule(appOpenAtLaunch)];
         if (run is not null) modules.Add(run);
         return options.Headless ? RunHeadless(scene, options, [.. modules], run) : RunWindowed(scene, options, [.. modules]);
     }

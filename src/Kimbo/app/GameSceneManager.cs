@@ -7,7 +7,9 @@ namespace Kimbo.App;
 /// <summary>
 /// Switches the main scene between the home and game screens: on <see cref="MainController.openSceneEvent"/> it
 /// destroys the screen shown, creates the new one as its child, and opens the transition cover, after which
-/// <see cref="MainController.readySceneEvent"/> tells the new screen it is visible.
+/// <see cref="MainController.readySceneEvent"/> tells the new screen it is visible. A newer switch replaces one still
+/// under way, and the cover is opened only once it rests, so a screen that leaves while it settles (a level that cannot
+/// be placed) is never uncovered.
 /// </summary>
 public sealed class GameSceneManager : Component
 {
@@ -25,11 +27,19 @@ public sealed class GameSceneManager : Component
     public SceneAudioListener? m_mainAudio;
     /// <summary>The screen instance shown now.</summary>
     public GameObject? m_currentScene;
+    /// <summary>The transition cover opened over a new screen.</summary>
+    public SceneTransition? m_transition;
 
     private readonly Action<SceneType> m_onOpenScene;
+    private readonly Func<bool> m_coverRests;
+    private Sequence? m_switch;
 
-    /// <summary>Creates the manager with its handler.</summary>
-    public GameSceneManager() => m_onOpenScene = OnOpenScene;
+    /// <summary>Creates the manager with its handlers.</summary>
+    public GameSceneManager()
+    {
+        m_onOpenScene = OnOpenScene;
+        m_coverRests = () => m_transition is null || !m_transition.IsMoving;
+    }
 
     /// <inheritdoc />
     protected override void Awake()
@@ -53,8 +63,12 @@ public sealed class GameSceneManager : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Opens the screen <paramref name="sceneType"/> in place of the one shown.</summary>
-    public void OnOpenScene(SceneType sceneType) => StartSequence(Switch(sceneType));
+    /// <summary>Opens the screen <paramref name="sceneType"/> in place of the one shown; a switch still under way is dropped.</summary>
+    public void OnOpenScene(SceneType sceneType)
+    {
+        StopSequence(m_switch);
+        m_switch = StartSequence(Switch(sceneType));
+    }
 
     private IEnumerator Switch(SceneType sceneType)
     {
@@ -72,6 +86,9 @@ public sealed class GameSceneManager : Component
         if (template is null) yield break;
         m_currentScene = Scene.Instantiate(template, Transform);
         if (sceneType == SceneType.Game) yield return new WaitForSeconds(GameSettleSeconds);
+        // A screen that asked to leave meanwhile has the cover closing over it; its close opens the next screen.
+        if (!m_coverRests()) yield return new WaitUntil(m_coverRests);
+        m_switch = null;
         MainController.DoSceneTrasition(true, () => MainController.SceneReady(sceneType));
     }
 }

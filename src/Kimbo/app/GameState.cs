@@ -9,7 +9,7 @@ namespace Kimbo.App;
 /// <summary>The single reset of all static game state back to a fresh start, for tests.</summary>
 public static class GameState
 {
-    /// <summary>Clears both hubs' handlers, the loading and level objects' events, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances and storage.</summary>
+    /// <summary>Clears both hubs' handlers, the loading and level objects' events, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level and the on-screen buttons' mode.</summary>
     public static void Reset()
     {
         MainController.ClearHandlers();
@@ -20,7 +20,7 @@ public static class GameState
         ObjectTeleport.ClearHandlers();
         PopupManager.popupData = null;
         InputController.ClearSignals();
-        SoundManager.s_api = null;
+        SoundManager.Reset();
         MainModel.Reset();
         RemoteConfig.ResetDefaults();
         ConfigLoader.instance = null;
@@ -32,5 +32,7 @@ public static class GameState
         ActiveScene.Current = null;
         GameStorage.UseInMemory();
         ScreenState.Reset();
+        LevelManager.LevelOverride = null;
+        TouchControlsVisibility.Reset();
     }
 }

@@ -27,7 +27,9 @@ public static class MainSceneTemplate
         var listener = new GameObject("main-audio");
         listener.Transform.SetParent(main.Transform, worldPositionStays: false);
         manager.m_mainAudio = listener.AddComponent<SceneAudioListener>();
-        BuildCover().Transform.SetParent(main.Transform, worldPositionStays: false);
+        GameObject cover = BuildCover();
+        cover.Transform.SetParent(main.Transform, worldPositionStays: false);
+        manager.m_transition = cover.GetComponent<SceneTransition>();
         return main;
     }
 

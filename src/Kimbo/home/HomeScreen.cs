@@ -45,7 +45,7 @@ public sealed class HomeScreen : Component
     protected override void Start()
     {
         if (m_abandoned) return;
-        if (m_textLevel is not null) m_textLevel.Content = "Level " + (MainModel.mapLevel + 1).ToString(CultureInfo.InvariantCulture);
+        ShowLevel(LevelLabels.CurrentNumber());
         OnUpdateCoin(MainModel.totalCoin);
         OnUpdateHeart(MainModel.totalHeart);
     }
@@ -75,6 +75,14 @@ public sealed class HomeScreen : Component
         if (!m_ready) return;
         m_ready = false;
         MainController.PlayGame();
+    }
+
+    // The label's frame shows only from the first numbered level on.
+    private void ShowLevel(int number)
+    {
+        if (m_textLevel is null) return;
+        m_textLevel.Content = LevelLabels.HomeLabel(number);
+        m_textLevel.Transform.Parent?.GameObject.SetActive(number > 0);
     }
 
     private void OnUpdateCoin(int total)

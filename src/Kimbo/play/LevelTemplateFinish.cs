@@ -10,7 +10,7 @@ namespace Kimbo.Play;
 /// Completes a level template built from its map so that every level plays alike, whatever its map spells out: its root
 /// carries a <see cref="MapConfig"/> (the defaults when the map names none), one-way platforms let the ball up through
 /// them, a painter draws the ground and decorations when the map places none, and the ball stands at the "spawn"
-/// marker when the map places no ball.
+/// marker when the map places no ball, and the level's bounds hold the ball in and kill it when it falls out.
 /// </summary>
 public static class LevelTemplateFinish
 {
@@ -39,6 +39,7 @@ public static class LevelTemplateFinish
         }
         if (level.GetComponentInChildren<LevelScenery>(includeInactive: true) is null && templates.Contains(TemplateNames.Scenery)) AddChild(level, templates.Build(TemplateNames.Scenery));
         if (level.GetComponentInChildren<Player>(includeInactive: true) is null && templates.Contains(PlayerTemplate.PLAYER)) PlaceBall(level, templates.Build(PlayerTemplate.PLAYER));
+        LevelBounds.AddTo(level);
         return level;
     }
 

@@ -10,7 +10,8 @@ namespace Kimbo.Play;
 /// <summary>
 /// The level's touch controls on a canvas of their own, laid out like a phone game: left and right at the bottom left,
 /// jump at the bottom right, and the ad objects' context button beside jump (hidden until an ad object asks for it).
-/// The canvas carries the <see cref="InputController"/> the buttons report to.
+/// The canvas carries the <see cref="InputController"/> the buttons report to, and a <see cref="TouchControlsVisibility"/>
+/// that shows the three play buttons only to someone playing by touch or mouse.
 /// </summary>
 public static class OnScreenControls
 {
@@ -33,6 +34,10 @@ public static class OnScreenControls
         input.m_buttonRight = Control(root, "button-right", PlayerControls.Right, new Vector2(400f, 150f), s_arrowSize, "icon-right", atlas, input);
         input.m_buttonJump = Control(root, "button-jump", PlayerControls.Jump, new Vector2(-170f, 170f), s_jumpSize, "icon-jump", atlas, input, right: true);
         input.m_buttonAds = AdsButton(root, atlas, input);
+        TouchControlsVisibility visibility = canvas.GameObject.AddComponent<TouchControlsVisibility>();
+        visibility.Add(input.m_buttonLeft.GameObject);
+        visibility.Add(input.m_buttonRight.GameObject);
+        visibility.Add(input.m_buttonJump.GameObject);
         return input;
     }
 

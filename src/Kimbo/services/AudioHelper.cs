@@ -4,7 +4,10 @@ using Kimbo.Engine.Core;
 
 namespace Kimbo.Services;
 
-/// <summary>A sound player object made by <see cref="SoundManager"/>: after a non-looping clip has stopped it removes its own object.</summary>
+/// <summary>
+/// A sound player object made by <see cref="SoundManager"/>: after a non-looping clip has stopped it removes its own object,
+/// and as it goes its source leaves the sound manager's list.
+/// </summary>
 public sealed class AudioHelper : Component
 {
     /// <summary>The audio source of this object.</summary>
@@ -20,6 +23,12 @@ public sealed class AudioHelper : Component
         if (m_source.Loop) return;
         m_stopped ??= () => m_source is null || !m_source.IsPlaying;
         StartSequence(RemoveWhenStopped());
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (m_source is not null) SoundManager.Forget(m_source);
     }
 
     private IEnumerator RemoveWhenStopped()

@@ -10,7 +10,8 @@ namespace Kimbo.Services;
 /// <summary>
 /// Plays the game's music and sound effects by clip name and keeps the music and sound switches. Each sound plays on
 /// its own player object (an <see cref="AudioHelper"/>) that goes when its clip ends; a few clips keep a minimum interval
-/// between two plays. The first instance serves the static operations and lives for the whole run.
+/// between two plays. The first instance serves the static operations and lives for the whole run; switches made before
+/// it exists are stored (or, for a temporary mute, held) and taken up when it is created.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -40,6 +41,10 @@ public sealed class SoundManager : Component
 
     /// <summary>Game time of the last play of each clip name.</summary>
     public readonly Dictionary<string, float> m_duration = [];
+
+    // Temporary mutes asked for before the instance exists; it starts muted accordingly.
+    private static bool s_musicMutedEarly;
+    private static bool s_soundMutedEarly;
 
     /// <summary>Creates the sound component on its own root object of <paramref name="scene"/>, playing clips of <paramref name="clips"/>.</summary>
     public static SoundManager Create(Scene scene, ClipBank clips)
@@ -76,15 +81,19 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>The music setting.</summary>
-    public static bool IsMusicOn() => s_api?.m_musicOn ?? StoredOn(DataKey.MUSIC);
+    public static bool IsMusicOn() => s_api?.m_musicOn ?? (StoredOn(DataKey.MUSIC) && !s_musicMutedEarly);
 
     /// <summary>The sound-effect setting.</summary>
-    public static bool IsSoundOn() => s_api?.m_soundOn ?? StoredOn(DataKey.SOUND);
+    public static bool IsSoundOn() => s_api?.m_soundOn ?? (StoredOn(DataKey.SOUND) && !s_soundMutedEarly);
 
     /// <summary>Switches music: saved when <paramref name="save"/>; otherwise a mute lasts until an unmute reloads the stored settings.</summary>
     public static void MuteMusic(bool mute, bool save)
     {
-        if (s_api is not { } api) return;
+        if (s_api is not { } api)
+        {
+            ChangeEarly(DataKey.MUSIC, ref s_musicMutedEarly, mute, save);
+            return;
+        }
         api.ChangeSetting(ref api.m_musicOn, mute, save);
         if (api.m_music is { IsDestroyed: false } music) music.Volume = api.m_musicOn ? 1f : 0f;
     }
@@ -92,12 +101,25 @@ public sealed class SoundManager : Component
     /// <summary>Switches sound effects: saved when <paramref name="save"/>; otherwise a mute lasts until an unmute reloads the stored settings.</summary>
     public static void MuteSound(bool mute, bool save)
     {
-        if (s_api is not { } api) return;
+        if (s_api is not { } api)
+        {
+            ChangeEarly(DataKey.SOUND, ref s_soundMutedEarly, mute, save);
+            return;
+        }
         api.ChangeSetting(ref api.m_soundOn, mute, save);
-        api.m_sounds.RemoveAll(static source => source.IsDestroyed);
         float volume = api.m_soundOn ? 1f : 0f;
         for (int i = 0; i < api.m_sounds.Count; i++) api.m_sounds[i].Volume = volume;
     }
+
+    /// <summary>Forgets the instance and any temporary mute held for the next one (a fresh start).</summary>
+    public static void Reset()
+    {
+        s_api = null;
+        s_musicMutedEarly = s_soundMutedEarly = false;
+    }
+
+    /// <summary>A sound player is going: it leaves the list of effects that muting reaches.</summary>
+    internal static void Forget(AudioSource source) => s_api?.m_sounds.Remove(source);
 
     /// <summary>Becomes the instance the static operations use, loads the settings and the repeat intervals.</summary>
     protected override void Awake()
@@ -106,6 +128,14 @@ public sealed class SoundManager : Component
         LoadSettings();
         m_durationConfig[GameConstant.AUDIO_COLLECT_COIN] = 0.1f;
         m_durationConfig[GameConstant.AUDIO_MAGNET] = 0.1f;
+        if (s_api == this) TakeUpEarlyMutes();
+    }
+
+    private void TakeUpEarlyMutes()
+    {
+        if (s_musicMutedEarly) m_musicOn = false;
+        if (s_soundMutedEarly) m_soundOn = false;
+        s_musicMutedEarly = s_soundMutedEarly = false;
     }
 
     /// <summary>Saves the user model when the instance goes with the application.</summary>
@@ -185,6 +215,26 @@ public sealed class SoundManager : Component
         else
         {
             LoadSettings();
+        }
+    }
+
+    // Before the instance exists: a saved switch is stored at once, a temporary mute is held, an unmute lets it go.
+    private static void ChangeEarly(string key, ref bool mutedEarly, bool mute, bool save)
+    {
+        if (save)
+        {
+            mutedEarly = false;
+            StoredSettings settings = GameStorage.Settings;
+            settings.SetInt(key, mute ? 0 : 1);
+            settings.Flush();
+        }
+        else if (mute)
+        {
+            mutedEarly = true;
+        }
+        else
+        {
+            s_musicMutedEarly = s_soundMutedEarly = false;
         }
     }
 

@@ -57,6 +57,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(1600, 600, 1280, 600)]
     public void AWindowLargerThanTheScreenIsMadeToFit(int width, int height, int fittedWidth, int fittedHeight)
     {
-        Assert.Equal(new Point(fittedWidth, fittedHeight), GameHostModule.FitScreen(new Point(width, height), new Point(1280, 720)));
+        Assert.Equal(new Point(fittedWidth, fittedHeight), WindowSizeModule.FitScreen(new Point(width, height), new Point(1280, 720)));
     }
 }

@@ -41,6 +41,51 @@ public sealed class InputTests : BallTest
     }
 
     [Fact]
+    public void TheButtonsShowOnceTouchedAndHideWhenPlayKeysOrAGamepadPlay()
+    {
+        BallWorld world = Listening();
+        List<CanvasGroup> buttons = world.Input.GetComponent<TouchControlsVisibility>()!.m_groups;
+        Assert.Equal(3, buttons.Count);
+        world.Frames(20);
+        Assert.All(buttons, button => Assert.Equal(0f, button.Alpha));
+
+        world.Keys.Touch(1, s_nowhere);
+        world.Frames(1);
+        world.Keys.Lift(1);
+        world.Frames(20);
+        Assert.All(buttons, button => Assert.Equal(1f, button.Alpha));
+        world.Hold(Keys.Escape);
+        world.Frames(20);
+        world.Release(Keys.Escape);
+        Assert.All(buttons, button => Assert.Equal(1f, button.Alpha));
+
+        world.Hold(Keys.Space);
+        world.Frames(20);
+        world.Release(Keys.Space);
+        Assert.All(buttons, button => Assert.Equal(0f, button.Alpha));
+
+        world.Keys.Touch(1, s_nowhere);
+        world.Frames(1);
+        world.Keys.Lift(1);
+        world.Keys.SetGamepad(0, new GamePadState(new GamePadThumbSticks(new Vector2(1f, 0f), Vector2.Zero), new GamePadTriggers(), new GamePadButtons(), new GamePadDPad()));
+        world.Frames(20);
+        Assert.All(buttons, button => Assert.Equal(0f, button.Alpha));
+    }
+
+    [Fact]
+    public void AMouseClickOnAHiddenButtonSteersAtOnceAndShowsTheButtons()
+    {
+        BallWorld world = Listening();
+        Assert.False(TouchControlsVisibility.IsShown);
+        world.Keys.MoveMouse(s_left);
+        world.Keys.SetMouseButton(Kimbo.Engine.Input.MouseButtons.Left, true);
+        Assert.Contains("left", Frame(world));
+        Assert.True(TouchControlsVisibility.IsShown);
+        world.Keys.SetMouseButton(Kimbo.Engine.Input.MouseButtons.Left, false);
+        Assert.Contains("release-move", Frame(world));
+    }
+
+    [Fact]
     public void AFingerSlidingFromLeftOntoRightSwitchesWithoutLiftingAndLiftingReleases()
     {
         BallWorld world = Listening();

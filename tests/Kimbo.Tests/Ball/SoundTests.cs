@@ -52,6 +52,42 @@ public sealed class SoundTests : GameStateTest
     }
 
     [Fact]
+    public void TheListOfEffectPlayersHoldsOnlyThoseStillPlaying()
+    {
+        SoundManager manager = Manager();
+        for (int i = 0; i < 20; i++)
+        {
+            SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
+            SoundManager.PlaySound3D(GameConstant.AUDIO_BALL_HURT, 5f, false, Vector2.Zero);
+            Wait(0.05f);
+        }
+        Wait(3f);
+        Assert.Empty(manager.m_sounds);
+        GameObject looping = SoundManager.PlaySound(GameConstant.AUDIO_CLICK, loop: true)!;
+        Wait(1f);
+        Assert.Equal([looping.GetComponent<AudioSource>()!], manager.m_sounds);
+    }
+
+    [Theory]
+    [InlineData(true, true, false, false, 0)]
+    [InlineData(false, true, false, false, 0)]
+    [InlineData(true, false, false, false, 1)]
+    [InlineData(false, false, true, true, 1)]
+    public void SwitchesMadeBeforeTheSoundManagerExistsAreKeptForIt(bool music, bool save, bool unmuteAfter, bool onWhenCreated, int stored)
+    {
+        string key = music ? DataKey.MUSIC : DataKey.SOUND;
+        Action<bool, bool> mute = music ? SoundManager.MuteMusic : SoundManager.MuteSound;
+        Func<bool> isOn = music ? SoundManager.IsMusicOn : SoundManager.IsSoundOn;
+        mute(true, save);
+        Assert.False(isOn());
+        if (unmuteAfter) mute(false, false);
+        SoundManager manager = Manager();
+        Assert.Equal(onWhenCreated, music ? manager.m_musicOn : manager.m_soundOn);
+        Assert.True(music ? manager.m_soundOn : manager.m_musicOn);
+        Assert.Equal(stored, GameStorage.Settings.GetInt(key, 1));
+    }
+
+    [Fact]
     public void ATemporaryMuteFollowedByAnUnmuteRestoresTheStoredSettings()
     {
         GameStorage.Settings.SetInt(DataKey.SOUND, 0);

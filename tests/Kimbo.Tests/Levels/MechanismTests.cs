@@ -2,6 +2,7 @@ using Kimbo.App;
 using Kimbo.Data;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
+using Kimbo.Engine.Rendering;
 using Kimbo.Objects;
 using Microsoft.Xna.Framework;
 
@@ -36,6 +37,42 @@ public sealed class MechanismTests : GameStateTest
         m_world.Frames(2);
         Assert.True(goal.m_opened);
     }
+
+    [Fact]
+    public void AShutHomeSaysHowManyStarsAreMissingWhileTheBallStandsAtIt()
+    {
+        GameObject home = m_world.Place(nameof(ObjectHome), new Vector2(0, 0));
+        TextRenderer note = home.GetComponent<ObjectHome>()!.m_textMissing!;
+        m_world.Place(nameof(ObjectStar), new Vector2(40, 0));
+        m_world.Place(nameof(ObjectStar), new Vector2(50, 0));
+        GameController.LevelReady();
+        Rigidbody2D ball = m_world.Ball(new Vector2(-20, 1));
+        m_world.Frames(2);
+        Assert.False(note.GameObject.ActiveSelf);
+
+        ObjectScene.Teleport(ball, new Vector2(-3, 1));
+        m_world.Frames(2);
+        Assert.True(note.GameObject.ActiveSelf);
+        Assert.Equal("2 stars missing", note.Text);
+        GameController.UpdatePoint(1);
+        Assert.Equal("1 star missing", note.Text);
+
+        ObjectScene.Teleport(ball, new Vector2(-20, 1));
+        m_world.Frames(2);
+        Assert.False(note.GameObject.ActiveSelf);
+        ObjectScene.Teleport(ball, new Vector2(-3, 1));
+        m_world.Frames(2);
+        GameController.UpdatePoint(1);
+        Assert.False(note.GameObject.ActiveSelf);
+        Assert.True(home.GetComponent<ObjectHome>()!.m_opened);
+    }
+
+    [Theory]
+    [InlineData(TargetType.Star, 3, "3 stars missing")]
+    [InlineData(TargetType.Star, 1, "1 star missing")]
+    [InlineData(TargetType.Ball, 1, "Rescue the ball first")]
+    public void TheMissingNoteNamesWhatTheHomeWaitsFor(TargetType target, int remaining, string expected) =>
+        Assert.Equal(expected, ObjectHome.MissingText(target, remaining));
 
     [Fact]
     public void TheDoorFinishesTheLevelOnlyOnceItsFirstSecondHasPassed()
@@ -229,10 +266,4 @@ public sealed class MechanismTests : GameStateTest
         Assert.Equal([("lift", true)], m_triggers);
         Assert.True(zone.IsDestroyed);
     }
-
-    [Theory]
-    [InlineData(0, "TUTORIAL")]
-    [InlineData(-1, "TUTORIAL")]
-    [InlineData(7, "LEVEL 7")]
-    public void TheCaptionNamesTheLevel(int level, string caption) => Assert.Equal(caption, ObjectLevel.Caption(level));
 }

@@ -99,6 +99,22 @@ public sealed class LevelLoadingTests : GameStateTest
     }
 
     /// <summary>A scene with a level manager and <paramref name="levels"/> level templates "level-n0", "level-n1" …, all listed in the configuration.</summary>
+    [Theory]
+    [InlineData(0, null, "TUTORIAL", "Complete Tutorial")]
+    [InlineData(1, null, "LEVEL 1", "Level 1")]
+    [InlineData(7, null, "LEVEL 7", "Level 7")]
+    [InlineData(0, "n3", "LEVEL 3", "Level 3")]
+    [InlineData(4, "n0", "TUTORIAL", "Complete Tutorial")]
+    [InlineData(2, "test-ball", "TEST-BALL", "Complete Tutorial")]
+    public void TheCaptionAndTheHomeShowTheSameLevelNumber(int mapLevel, string? chosen, string caption, string home)
+    {
+        LevelScene(5);
+        MainModel.mapLevel = mapLevel;
+        LevelManager.LevelOverride = chosen;
+        Assert.Equal(caption, LevelLabels.CurrentCaption());
+        Assert.Equal(home, LevelLabels.HomeLabel(LevelLabels.CurrentNumber()));
+    }
+
     private static (Scene, LevelManager) LevelScene(int levels)
     {
         MainController.LoadConfig();

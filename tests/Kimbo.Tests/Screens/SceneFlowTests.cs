@@ -144,6 +144,48 @@ public sealed class SceneFlowTests : GameStateTest
     }
 
     [Fact]
+    public void ARequestWhileTheCoverMovesWaitsForItAndEveryActionRunsInTurn()
+    {
+        RemoteConfig.forcePlayBegin = false;
+        (Scene scene, _, SceneTransition cover) = MainSceneWithStubScreens();
+        ScreenTestKit.Step(scene, 120);
+        var done = new List<(string Action, float Time)>();
+        float start = scene.Clock.Time;
+        MainController.DoSceneTrasition(false, () => done.Add(("closed", scene.Clock.Time - start)));
+        ScreenTestKit.Step(scene, 20);
+        MainController.DoSceneTrasition(true, () => done.Add(("opened", scene.Clock.Time - start)));
+        ScreenTestKit.Step(scene, 130);
+        Assert.Equal(["closed", "opened"], done.ConvertAll(entry => entry.Action));
+        Assert.InRange(done[0].Time, SceneTransition.Seconds - Frame, SceneTransition.Seconds + 2 * Frame);
+        Assert.InRange(done[1].Time, 2 * SceneTransition.Seconds - Frame, 2 * SceneTransition.Seconds + 3 * Frame);
+        Assert.False(cover.IsMoving);
+        Assert.Equal(0f, cover.m_top!.SizeDelta.Y, 0.01f);
+    }
+
+    [Fact]
+    public void ALevelWithoutATemplateClosesTheCoverOverTheEmptyGameScreenAndOpensTheHomeScreen()
+    {
+        Log.WriteToStandardError = false;
+        try
+        {
+            var scene = new Scene();
+            HeadlessHost host = ScreenTestKit.StartGame(scene, level: "no-such-level");
+            var ready = new List<SceneType>();
+            MainController.readySceneEvent += ready.Add;
+            ScreenTestKit.WaitForBundle(host, scene);
+            ScreenTestKit.RunUntil(host, () => ready.Count > 0, what: "a screen being shown");
+            Assert.Equal([SceneType.Home], ready);
+            Assert.NotNull(GameSceneManager.instance!.m_currentScene!.GetComponentInChildren<Kimbo.Home.HomeScreen>());
+            Assert.Null(GamePlayScene.m_instance);
+            Assert.False(GameSceneManager.instance.m_transition!.IsMoving);
+        }
+        finally
+        {
+            Log.WriteToStandardError = true;
+        }
+    }
+
+    [Fact]
     public void ASceneTypeThatIsNeitherScreenOpensNothingAndLeavesTheCoverClosed()
     {
         RemoteConfig.forcePlayBegin = false;

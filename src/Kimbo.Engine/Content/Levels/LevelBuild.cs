@@ -20,6 +20,8 @@ internal sealed class LevelBuild
     private readonly Dictionary<uint, string?> m_tileSprites = [];
     private readonly MapValueConverter m_converter;
     private readonly float m_pixelsPerUnit;
+    private Vector2 m_colliderMin = new(float.PositiveInfinity);
+    private Vector2 m_colliderMax = new(float.NegativeInfinity);
 
     public LevelBuild(LevelBuildOptions options, TiledMap map)
     {
@@ -34,6 +36,8 @@ internal sealed class LevelBuild
         GameObject root = CreateRoot(rootName);
         for (int i = 0; i < m_map.Layers.Count; i++) CreateLayer(m_map.Layers[i], root, Vector2.Zero);
         for (int i = 0; i < m_bindings.Count; i++) Bind(m_bindings[i].Target, m_bindings[i].Properties, m_bindings[i].Where);
+        if (m_problems.Count > 0) throw new MapLoadException(m_map.Asset, m_problems);
+        AddBounds(root);
         if (m_problems.Count > 0) throw new MapLoadException(m_map.Asset, m_problems);
         NotifyPlacements();
         if (m_options.Colliders is { } factory) AddColliders(factory);
@@ -73,7 +77,7 @@ internal sealed class LevelBuild
         var others = new List<TiledProperty>();
         foreach (TiledProperty property in m_map.Properties)
         {
-            if (property.Name is not (LevelBuilder.PixelsPerUnitProperty or LevelBuilder.TemplateProperty)) others.Add(property);
+            if (property.Name is not (LevelBuilder.PixelsPerUnitProperty or LevelBuilder.TemplateProperty or LevelBuilder.BoundsProperty)) others.Add(property);
         }
         GameObject root;
         if (template is { Value: string name } && m_options.Templates.TryGet(name, out TemplateBuilder builder)) root = builder();
@@ -109,6 +113,34 @@ internal sealed class LevelBuild
         }
         if (layer.Properties.Count > 0) m_bindings.Add((layerObject, layer.Properties, where));
         if (!layer.Visible) layerObject.SetActive(false);
+    }
+
+    // The map's rectangle, widened to every collider, unless the map spells its bounds out.
+    private void AddBounds(GameObject root)
+    {
+        MapBounds bounds = root.AddComponent<MapBounds>();
+        TiledProperty? property = FindProperty(m_map.Properties, LevelBuilder.BoundsProperty);
+        if (property is not null)
+        {
+            if (property.Value is not string text) m_problems.Add($"{m_map.Asset}: map property \"{LevelBuilder.BoundsProperty}\" must be a string \"left, bottom, right, top\"");
+            else if (!MapBounds.TryParse(text, out Vector2 min, out Vector2 max, out string error)) m_problems.Add($"{m_map.Asset}: map property \"{LevelBuilder.BoundsProperty}\": {error}");
+            else (bounds.Min, bounds.Max) = (min, max);
+            return;
+        }
+        Vector2 mapMax = new Vector2(m_map.Width * m_map.TileWidth, m_map.PixelHeight) / m_pixelsPerUnit;
+        bounds.Min = Vector2.Min(Vector2.Zero, m_colliderMin);
+        bounds.Max = Vector2.Max(mapMax, m_colliderMax);
+    }
+
+    private void TakeInCollider(TiledObject source, Vector2[] levelPoints, Vector2 size)
+    {
+        // An ellipse is listed by its centre alone; its half size around the centre covers it at any rotation.
+        Vector2 reach = source.Shape == TiledObjectShape.Ellipse ? new Vector2(MathF.Max(size.X, size.Y) / 2f) : Vector2.Zero;
+        for (int i = 0; i < levelPoints.Length; i++)
+        {
+            m_colliderMin = Vector2.Min(m_colliderMin, levelPoints[i] - reach);
+            m_colliderMax = Vector2.Max(m_colliderMax, levelPoints[i] + reach);
+        }
     }
 
     private void ApplyColliderLayer(GameObject target, string layerName)
@@ -174,7 +206,9 @@ internal sealed class LevelBuild
             : source.Class.Length > 0 ? PlaceTemplate(source, origin + Rotate(centre, rotation), rotation, RelativeTo(local, centre), size, where)
             : PlaceMarker(source, origin, rotation, local, size, where);
         if (placed is null) return;
-        m_placed[source.Id] = new PlacedObject(source, placed, placed.Transform.LocalPosition, ToLevelPoints(local, origin, rotation));
+        Vector2[] levelPoints = ToLevelPoints(local, origin, rotation);
+        if (collider) TakeInCollider(source, levelPoints, size);
+        m_placed[source.Id] = new PlacedObject(source, placed, placed.Transform.LocalPosition, levelPoints);
         placed.Transform.SetParent(layerObject.Transform, worldPositionStays: false);
         if (!source.Visible) placed.SetActive(false);
     }

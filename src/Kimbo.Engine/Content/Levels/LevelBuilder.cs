@@ -9,7 +9,7 @@ namespace Kimbo.Engine.Content.Levels;
 /// units of <see cref="PixelsPerUnitProperty"/> map pixels (default: one tile is one unit). Each layer becomes a child
 /// object; objects of the game's collider layers (<see cref="LevelBuildOptions.ColliderLayers"/>) become static
 /// colliders tagged and layered with the layer's name; an object whose class names a template becomes an instance of
-/// it, its custom properties setting the template's designer fields.
+/// it, its custom properties setting the template's designer fields. The root carries the level's <see cref="MapBounds"/>.
 /// </summary>
 public sealed class LevelBuilder
 {
@@ -18,6 +18,12 @@ public sealed class LevelBuilder
 
     /// <summary>Map property: the template the level's root object is built from; the other map properties set its fields.</summary>
     public const string TemplateProperty = "template";
+
+    /// <summary>
+    /// Map property (string "left, bottom, right, top", world units): the level's bounds; without it they are the map's
+    /// rectangle widened to take in every collider (see <see cref="MapBounds"/>).
+    /// </summary>
+    public const string BoundsProperty = "bounds";
 
     /// <summary>Collider object property (bool): a closed shape becomes a chain along its outline instead of a solid polygon.</summary>
     public const string OutlineProperty = "outline";

@@ -25,6 +25,7 @@ public static class GalleryLauncher
         if (!options.Headless)
         {
             using var desktop = new DesktopHost(scene, options.Host);
+            desktop.AddModule(new WindowSizeModule(options.WindowSize));
             desktop.AddModule(new RenderModule());
             desktop.AddModule(gallery);
             return desktop.RunToEnd();

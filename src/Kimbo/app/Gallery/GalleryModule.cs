@@ -7,7 +7,8 @@ namespace Kimbo.App.Gallery;
 
 /// <summary>
 /// Loads a content folder's atlas and fonts once the graphics device exists (headless: regions only)
-/// and builds the gallery scene from its rigs, state machines and particle presets.
+/// and builds the gallery scene from its rigs, state machines and particle presets. A source folder holds its art as
+/// SVG files that only the content build packs; its pictures then come from the atlas built into the game.
 /// </summary>
 public sealed class GalleryModule : IHostModule
 {
@@ -24,7 +25,7 @@ public sealed class GalleryModule : IHostModule
     /// <inheritdoc />
     public void Attach(HostContext context)
     {
-        if (m_source.Exists(SpriteAtlas.DefaultIndexName)) m_atlas = SpriteAtlas.Load(m_source, context.GraphicsDevice);
+        m_atlas = LoadAtlas(context);
         m_fonts = LoadFonts();
         FontLibrary.Shared ??= m_fonts;
         ContentGallery.Build(context.Scene, m_source, m_atlas, m_fonts is not null);
@@ -42,6 +43,22 @@ public sealed class GalleryModule : IHostModule
         if (FontLibrary.Shared == m_fonts) FontLibrary.Shared = null;
         m_fonts?.Dispose();
         m_atlas?.Dispose();
+    }
+
+    private SpriteAtlas? LoadAtlas(HostContext context)
+    {
+        if (m_source.Exists(SpriteAtlas.DefaultIndexName)) return SpriteAtlas.Load(m_source, context.GraphicsDevice);
+        try
+        {
+            SpriteAtlas atlas = SpriteAtlas.Load(GameAssetManager.OpenBuiltIn(), context.GraphicsDevice);
+            Log.Info($"gallery: the folder has no packed atlas ({SpriteAtlas.DefaultIndexName}); pictures come from the game's built-in content");
+            return atlas;
+        }
+        catch (ContentBundleException exception)
+        {
+            Log.Warning($"gallery: no packed atlas in the folder and the built-in content cannot be opened ({exception.Message}); showing labels only");
+            return null;
+        }
     }
 
     private FontLibrary? LoadFonts()

@@ -27,6 +27,8 @@ public sealed class ObjectHome : Component
 
     /// <summary>The counter of targets left.</summary>
     public TextRenderer? m_textStar;
+    /// <summary>Says what is still missing while the ball stands at the shut home.</summary>
+    public TextRenderer? m_textMissing;
     /// <summary>The finishing zone in the door.</summary>
     public Collider2D? m_hitBox;
     /// <summary>Where the ball stops when it finishes.</summary>
@@ -49,6 +51,10 @@ public sealed class ObjectHome : Component
     public GameObject? m_soundWheel;
     /// <summary>Set once the wheel turns (the opening has played); a silent game has no wheel sound to look for.</summary>
     public bool m_wheelTurning;
+
+    private int m_remaining;
+    private TargetType m_target = TargetType.Star;
+    private bool m_bossLevel;
 
     /// <summary>Raised by the approach zone: the ball came near (true) or went away (false).</summary>
     public static event Action<bool>? areaEvent;
@@ -83,7 +89,8 @@ public sealed class ObjectHome : Component
         GameController.activeBossEvent += m_onActiveBoss;
         areaEvent += m_onArea;
         if (m_hitBox is not null) m_hitBox.Enabled = false;
-        m_stop = m_complete = m_area = m_opened = m_wheelTurning = false;
+        m_stop = m_complete = m_area = m_opened = m_wheelTurning = m_bossLevel = false;
+        m_textMissing?.GameObject.SetActive(false);
         if (m_spine?.AnimationState is { } state) state.Complete += m_onAnimationComplete;
     }
 
@@ -109,18 +116,40 @@ public sealed class ObjectHome : Component
         GameController.Finish(new Vector3(point, 0f));
     }
 
+    /// <summary>The note shown at a home that stays shut: how many stars are missing, or the ball still to rescue.</summary>
+    public static string MissingText(TargetType target, int remaining) => target switch
+    {
+        TargetType.Ball => "Rescue the ball first",
+        _ when remaining == 1 => "1 star missing",
+        _ => remaining.ToString(CultureInfo.InvariantCulture) + " stars missing",
+    };
+
     private void OnUpdatePoint(int remaining)
     {
+        m_remaining = remaining;
         if (m_textStar is not null) m_textStar.Text = remaining.ToString(CultureInfo.InvariantCulture);
-        if (remaining > 0) return;
-        m_complete = true;
-        if (m_area && !m_opened) Open();
+        if (remaining <= 0)
+        {
+            m_complete = true;
+            if (m_area && !m_opened) Open();
+        }
+        ShowMissing();
     }
 
     private void OnArea(bool status)
     {
         m_area = status;
         if (status && m_complete && !m_opened) Open();
+        ShowMissing();
+    }
+
+    // A boss level's home waits for the boss, which its bar already tells; only stars and the trapped ball get a note.
+    private void ShowMissing()
+    {
+        if (m_textMissing is null) return;
+        bool shut = m_area && !m_complete && !m_bossLevel && m_remaining > 0;
+        if (shut) m_textMissing.Text = MissingText(m_target, m_remaining);
+        m_textMissing.GameObject.SetActive(shut);
     }
 
     private void Open()
@@ -152,6 +181,7 @@ public sealed class ObjectHome : Component
 
     private void OnUpdateTarget(TargetType type)
     {
+        m_target = type;
         m_starIcon?.SetActive(type == TargetType.Star);
         m_ballIcon?.SetActive(type == TargetType.Ball);
     }
@@ -161,5 +191,7 @@ public sealed class ObjectHome : Component
         m_starIcon?.SetActive(false);
         m_ballIcon?.SetActive(false);
         m_textStar?.GameObject.SetActive(false);
+        m_bossLevel = true;
+        ShowMissing();
     }
 }

@@ -1,10 +1,10 @@
-using Kimbo.Data;
+using Kimbo.App;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
 
 namespace Kimbo.Objects;
 
-/// <summary>The level's caption in the world: "TUTORIAL" on the first level, else "LEVEL" and the level number.</summary>
+/// <summary>The level's caption in the world: "TUTORIAL" on the first level, else "LEVEL" and the level number (<see cref="LevelLabels"/>).</summary>
 public sealed class ObjectLevel : Component
 {
     /// <summary>The caption's text.</summary>
@@ -13,9 +13,6 @@ public sealed class ObjectLevel : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        if (m_text is not null) m_text.Text = Caption(MainModel.mapLevel);
+        if (m_text is not null) m_text.Text = LevelLabels.CurrentCaption();
     }
-
-    /// <summary>The caption for level number <paramref name="mapLevel"/>.</summary>
-    public static string Caption(int mapLevel) => mapLevel <= 0 ? "TUTORIAL" : "LEVEL " + mapLevel;
 }

@@ -15,6 +15,9 @@ internal static class MechanismTemplates
 {
     private static readonly Color s_gold = new(255, 200, 70);
     private static readonly Color s_purple = new(200, 150, 255);
+    // The note over a shut home, above its roof, in the gold of the stars it asks for.
+    private const float MissingNoteHeight = 2.6f;
+    private static readonly Color s_missingNoteColour = s_gold;
 
     public static void Register(TemplateRegistry templates, ObjectArt art)
     {
@@ -195,6 +198,7 @@ internal static class MechanismTemplates
         home.m_starIcon = star;
         home.m_ballIcon = ball;
         home.m_textStar = TemplateKit.Text(TemplateKit.Child(sign, "count", new Vector2(0.25f, 0.6f)), "", 0.4f, Color.White, ObjectOrder.Mechanism + 2);
+        home.m_textMissing = TemplateKit.Text(TemplateKit.Child(root, "missing", new Vector2(0f, MissingNoteHeight)), "", 0.5f, s_missingNoteColour, ObjectOrder.Mechanism + 3);
         return root;
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class GamePlayScene
         m_effectKey?.GameObject.SetActive(false);
         m_textKey?.GameObject.SetActive(false);
         ShowAvatar(MainModel.currentSkin);
-        m_handTutorial?.SetActive(MainModel.mapLevel == 0);
+        m_handTutorial?.SetActive(LevelLabels.CurrentNumber() == 0);
     }
 
     /// <summary>The point counter and bar: a star level counts taken stars up, a boss level the boss's points down.</summary>

@@ -44,6 +44,7 @@ public static class PanelPreview
             return code;
         }
         using var desktop = new DesktopHost(scene, options.Host);
+        desktop.AddModule(new WindowSizeModule(options.WindowSize));
         desktop.AddModule(new InputModule());
         desktop.AddModule(new RenderModule());
         desktop.AddModule(stage);
