@@ -60,7 +60,7 @@ public sealed class ReplayTests : BallTest
         string folder = Directory.CreateTempSubdirectory("kimbo-replay-").FullName;
         string replay = Path.Combine(folder, "in.replay"), recorded = Path.Combine(folder, "out.replay"), trace = Path.Combine(folder, "trace.csv");
         File.WriteAllText(replay, "# kimbo replay 1\nlevel test-ball\n40 -\n30 R\n1 RJ\n30 R\n20 -\n");
-        string output = RunQuietly(["--headless", "--replay", replay, "--record", recorded, "--trace", trace, "--data-dir", Path.Combine(folder, "data")]);
+        string output = HeadlessGame.Output(["--headless", "--replay", replay, "--record", recorded, "--trace", trace, "--data-dir", Path.Combine(folder, "data")]);
 
         string line = output.Trim().Split('\n')[^1];
         using JsonDocument report = JsonDocument.Parse(line);
@@ -85,9 +85,9 @@ public sealed class ReplayTests : BallTest
         string folder = Directory.CreateTempSubdirectory("kimbo-replay-").FullName;
         string replay = Path.Combine(folder, "in.replay");
         File.WriteAllText(replay, "# kimbo replay 1\nlevel test-ball\n35 -\n50 R\n1 RJ\n25 R\n1 J\n40 L\n");
-        string first = RunQuietly(["--headless", "--replay", replay, "--data-dir", Path.Combine(folder, "a")]);
+        string first = HeadlessGame.Output(["--headless", "--replay", replay, "--data-dir", Path.Combine(folder, "a")]);
         GameState.Reset();
-        string second = RunQuietly(["--headless", "--replay", replay, "--data-dir", Path.Combine(folder, "b")]);
+        string second = HeadlessGame.Output(["--headless", "--replay", replay, "--data-dir", Path.Combine(folder, "b")]);
         Assert.Equal(first.Trim().Split('\n')[^1], second.Trim().Split('\n')[^1]);
     }
 
@@ -96,7 +96,7 @@ public sealed class ReplayTests : BallTest
     {
         string folder = Directory.CreateTempSubdirectory("kimbo-replay-").FullName;
         string tour = Path.Combine(TestPaths.Root, "tests", "Kimbo.Tests", "Ball", "Fixtures", "test-ball-tour.replay");
-        string output = RunQuietly(["--headless", "--replay", tour, "--data-dir", folder]);
+        string output = HeadlessGame.Output(["--headless", "--replay", tour, "--data-dir", folder]);
         using JsonDocument report = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
         Assert.Equal("complete", report.RootElement.GetProperty("result").GetString());
         Assert.Equal(75, report.RootElement.GetProperty("health").GetInt32());
@@ -116,26 +116,10 @@ public sealed class ReplayTests : BallTest
         string folder = Directory.CreateTempSubdirectory("kimbo-replay-").FullName;
         string replay = Path.Combine(folder, "no-level.replay");
         File.WriteAllText(replay, "# kimbo replay 1\n10 R\n");
-        string output = RunQuietly(["--headless", "--replay", replay, "--data-dir", Path.Combine(folder, "a")]);
+        string output = HeadlessGame.Output(["--headless", "--replay", replay, "--data-dir", Path.Combine(folder, "a")]);
         using JsonDocument report = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
         Assert.Equal(ConfigLoader.gameConfig.levelsName[0], report.RootElement.GetProperty("level").GetString());
         GameState.Reset();
         Assert.Equal(2, KimboCommandLine.Run(["--headless", "--replay", replay, "--level", "no-such-level", "--data-dir", Path.Combine(folder, "b")]));
-    }
-
-    private static string RunQuietly(string[] args)
-    {
-        var output = new StringWriter();
-        TextWriter previous = Console.Out;
-        Console.SetOut(output);
-        try
-        {
-            KimboCommandLine.Run(args);
-        }
-        finally
-        {
-            Console.SetOut(previous);
-        }
-        return output.ToString();
     }
 }
