@@ -134,11 +134,17 @@ public static class HudBuilder
         hud.textModeRun.OutlineWidth = 12f;
         hud.textModeRun.GameObject.SetActive(false);
 
-        Image hand = Picture(root, "tutorial-hand", atlas, "hud-hand", Vector2.Zero, 120f);
+        RectTransform tutorial = UIObjects.Create("tutorial-hint", root);
+        tutorial.Stretch();
+        Image hand = Picture(tutorial, "tutorial-hand", atlas, "hud-hand", Vector2.Zero, 120f);
         Place(hand.RectTransform, Vector2.Zero, new Vector2(410f, 280f));
         hand.GameObject.AddComponent<HudBob>();
-        hand.GameObject.SetActive(false);
-        hud.m_handTutorial = hand.GameObject;
+        Text keys = Label(tutorial, "tutorial-keys", "Arrows or A / D to roll, Space to jump", new Vector2(0f, -330f), new Vector2(1600f, 100f), 64f, TextAlignment.Center);
+        TutorialHint hint = tutorial.GameObject.AddComponent<TutorialHint>();
+        hint.m_hand = hand.GameObject;
+        hint.m_keys = keys.GameObject;
+        tutorial.GameObject.SetActive(false);
+        hud.m_handTutorial = tutorial.GameObject;
     }
 
     private static void AddFace(RectTransform avatar, SpriteAtlas? atlas)
