@@ -135,6 +135,9 @@ public abstract class Collider2D : Component
     /// <summary>The object's parent when the collider was attached, to notice a move to another body.</summary>
     internal Transform? BuiltParent { get; set; }
 
+    /// <summary>The transform's world version when the world last found the collider placed as built; while it shows it there is nothing to check.</summary>
+    internal int CheckedVersion { get; set; }
+
     /// <summary>How to name the collider's object in error messages.</summary>
     internal string OwnerName => GameObject is null ? "a collider not yet on an object" : $"\"{GameObject.Path}\"";
 

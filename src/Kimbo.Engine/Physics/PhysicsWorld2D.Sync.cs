@@ -39,10 +39,10 @@ public sealed partial class PhysicsWorld2D
         {
             Rigidbody2D rb = m_bodies[i];
             Body body = rb.Body!;
-            Matrix2D pose = rb.Transform.LocalToWorld;
-            rb.MovedByGame = pose != rb.SyncedPose;
+            rb.MovedByGame = !rb.TransformShowsSyncedPose();
             if (rb.MovedByGame)
             {
+                Matrix2D pose = rb.Transform.LocalToWorld;
                 if (IsSweptByTransform(rb, body)) SweepAlongTransform(rb, body, pose, stepEnd, deltaTime);
                 else Place(rb, body, pose);
             }
@@ -148,7 +148,7 @@ public sealed partial class PhysicsWorld2D
         rb.FollowsTransform = true;
         MarkMoved(rb);
         // Once the transform rests, the body arrives there this step and the transform is its own again.
-        if (pose == rb.Samples.Pose && !rb.Samples.IsMoving) rb.SyncedPose = pose;
+        if (pose == rb.Samples.Pose && !rb.Samples.IsMoving) rb.AdoptTransformPose();
     }
 
     /// <summary>Puts a body where its transform is, at once.</summary>
@@ -158,7 +158,7 @@ public sealed partial class PhysicsWorld2D
         if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) body.Awake = true;
         MarkMoved(rb);
         WakeTouching(body);
-        rb.SyncedPose = pose;
+        rb.AdoptTransformPose();
         rb.Samples.Reset(rb.Transform, Scene.Clock.Time);
     }
 
@@ -202,23 +202,32 @@ public sealed partial class PhysicsWorld2D
         {
             Collider2D collider = m_colliders[i];
             if (collider.IsDirty) continue;
-            Transform transform = collider.Transform;
-            if (transform.Parent != collider.BuiltParent)
-            {
-                MarkDirty(collider);
-                continue;
-            }
             if (refilter || collider.GameObject.Layer != collider.BuiltLayer) ApplyFilter(collider);
             if (collider.RefreshHandlersIfChanged()) RefreshStayInterest(collider);
-            Rigidbody2D? rb = collider.AttachedRigidbody;
-            if (rb is null) FollowStatic(collider);
-            else if (rb.GameObject == collider.GameObject)
-            {
-                // Only game code rescales an object, and then its body's pose changed too.
-                if (rb.MovedByGame && transform.LossyScale != collider.BuiltScale) MarkDirty(collider);
-            }
-            else if (!NearlyEqual(PlacementInBody(collider, rb), collider.BuiltPlacement)) MarkDirty(collider);
+            Transform transform = collider.Transform;
+            int version = transform.WorldVersion;
+            if (version == collider.CheckedVersion) continue;
+            FollowTransform(collider, transform);
+            if (!collider.IsDirty) collider.CheckedVersion = version;
         }
+    }
+
+    /// <summary>Moves a static collider with its transform, or marks a collider for rebuilding whose placement on its body changed.</summary>
+    private void FollowTransform(Collider2D collider, Transform transform)
+    {
+        if (transform.Parent != collider.BuiltParent)
+        {
+            MarkDirty(collider);
+            return;
+        }
+        Rigidbody2D? rb = collider.AttachedRigidbody;
+        if (rb is null) FollowStatic(collider);
+        else if (rb.GameObject == collider.GameObject)
+        {
+            // Only game code rescales an object, and then its body's pose changed too.
+            if (rb.MovedByGame && transform.LossyScale != collider.BuiltScale) MarkDirty(collider);
+        }
+        else if (!NearlyEqual(PlacementInBody(collider, rb), collider.BuiltPlacement)) MarkDirty(collider);
     }
 
     private static void RefreshStayInterest(Collider2D collider)
@@ -309,7 +318,7 @@ public sealed partial class PhysicsWorld2D
             if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || !body.Enabled || (!rb.WasAwake && !body.Awake)) continue;
             Transform transform = rb.Transform;
             transform.SetPositionAndRotation(body.Position, MathHelper.ToDegrees(body.Rotation));
-            rb.SyncedPose = transform.LocalToWorld;
+            rb.AdoptTransformPose();
         }
     }
 
@@ -336,7 +345,7 @@ public sealed partial class PhysicsWorld2D
             if (rb.Interpolation != RigidbodyInterpolation2D.Interpolate) continue;
             Body body = rb.Body!;
             Transform transform = rb.Transform;
-            if (!body.Enabled || transform.LocalToWorld != rb.SyncedPose) continue;
+            if (!body.Enabled || !rb.TransformShowsSyncedPose()) continue;
             Vector2 position = Vector2.Lerp(rb.PreviousPosition, body.Position, alpha);
             float rotation = MathHelper.Lerp(rb.PreviousRotation, body.Rotation, alpha);
             transform.SetPositionAndRotation(position, MathHelper.ToDegrees(rotation));
@@ -359,7 +368,7 @@ public sealed partial class PhysicsWorld2D
             if (transform.LocalToWorld != rb.InterpolatedPose) continue;
             Body body = rb.Body!;
             transform.SetPositionAndRotation(body.Position, MathHelper.ToDegrees(body.Rotation));
-            rb.SyncedPose = transform.LocalToWorld;
+            rb.AdoptTransformPose();
         }
     }
 }

@@ -227,7 +227,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         Body body = m_world.CreateBody(transform.Position, MathHelper.ToRadians(transform.Rotation), nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
         rb.Configure(body);
         rb.Body = body;
-        rb.SyncedPose = transform.LocalToWorld;
+        rb.AdoptTransformPose();
         rb.Samples.Reset(transform, Scene.Clock.Time);
         rb.CachedParent = transform.Parent;
         rb.Depth = DepthOf(transform);
@@ -315,6 +315,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         collider.BuiltPlacement = rb is null ? localToWorld : toBody;
         collider.BuiltScale = transform.LossyScale;
         collider.BuiltParent = transform.Parent;
+        collider.CheckedVersion = transform.WorldVersion;
         if (rb is not null) MarkMassDirty(rb);
         if (oldBody is not null && oldBody != rb && oldBody.Body is not null) MarkMassDirty(oldBody);
     }

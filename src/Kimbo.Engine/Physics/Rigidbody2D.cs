@@ -299,7 +299,29 @@ public sealed class Rigidbody2D : Component
     internal List<Collider2D> Colliders { get; } = [];
 
     /// <summary>The transform's world matrix as the world last wrote or adopted it; a different one means game code moved it.</summary>
-    internal Matrix2D SyncedPose { get; set; }
+    internal Matrix2D SyncedPose { get; private set; }
+
+    // The transform's world version when it last showed SyncedPose: while it is unchanged the matrices need no comparing.
+    private int m_syncedVersion;
+
+    /// <summary>Takes the transform's pose as the one the world wrote or adopted.</summary>
+    internal void AdoptTransformPose()
+    {
+        Transform transform = Transform;
+        SyncedPose = transform.LocalToWorld;
+        m_syncedVersion = transform.WorldVersion;
+    }
+
+    /// <summary>True when the transform still shows <see cref="SyncedPose"/>: nothing but the world moved it since.</summary>
+    internal bool TransformShowsSyncedPose()
+    {
+        Transform transform = Transform;
+        int version = transform.WorldVersion;
+        if (version == m_syncedVersion) return true;
+        if (transform.LocalToWorld != SyncedPose) return false;
+        m_syncedVersion = version;
+        return true;
+    }
 
     /// <summary>True when game code moved the transform since the last step.</summary>
     internal bool MovedByGame { get; set; }
