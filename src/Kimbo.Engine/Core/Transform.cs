@@ -233,6 +233,7 @@ public sealed class Transform
         if (m_worldDirty) return;
         m_worldDirty = true;
         m_worldVersion++;
+        GameObject.NotifyChanged();
         for (int i = 0; i < m_children.Count; i++) m_children[i].MarkDirty();
     }
 

@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld2D : SceneSystem
     private readonly List<Rigidbody2D> m_massDirty = [];
     private readonly List<Collider2D> m_colliders = [];
     private readonly List<Collider2D> m_dirty = [];
+    private readonly List<Rigidbody2D> m_changedBodies = [];
+    private readonly List<Collider2D> m_changedColliders = [];
     private readonly List<Joint2D> m_joints = [];
     private readonly List<Effector2D> m_effectors = [];
     private readonly List<Shape> m_shapeBuffer = [];
@@ -132,6 +134,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         {
             collider.World = this;
             m_colliders.Add(collider);
+            collider.WatchObject();
         }
         MarkDirty(collider);
     }
@@ -227,6 +230,8 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         Body body = m_world.CreateBody(transform.Position, MathHelper.ToRadians(transform.Rotation), nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
         rb.Configure(body);
         rb.Body = body;
+        rb.WatchObject();
+        NoteChanged(rb);
         rb.AdoptTransformPose();
         rb.Samples.Reset(transform, Scene.Clock.Time);
         rb.CachedParent = transform.Parent;
@@ -265,6 +270,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
             if (m_joints[i].Uses(rb)) MarkJointDirty(m_joints[i]);
         }
         m_world.Remove(body);
+        rb.UnwatchObject();
         rb.Body = null;
         rb.World = null;
         rb.ShowsInterpolatedPose = false;
@@ -367,6 +373,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         if (collider.AttachedRigidbody?.Body is not null) MarkMassDirty(collider.AttachedRigidbody);
         collider.AttachedRigidbody = null;
         DestroyOwnBody(collider);
+        collider.UnwatchObject();
         collider.World = null;
         m_colliders.Remove(collider);
     }

@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Component
     private RigidbodySleepMode2D m_sleepMode;
     private CollisionDetectionMode2D m_collisionDetection;
     private PhysicsMaterial2D? m_material;
+    private Action<GameObject>? m_onObjectChanged;
 
     /// <summary>Dynamic, kinematic or static.</summary>
     public RigidbodyType2D BodyType
@@ -265,6 +266,7 @@ public sealed class Rigidbody2D : Component
     {
         MoveTarget = position;
         HasMoveTarget = true;
+        World?.NoteChanged(this);
     }
 
     /// <summary>Turns the body to <paramref name="degrees"/> during the next step.</summary>
@@ -272,6 +274,7 @@ public sealed class Rigidbody2D : Component
     {
         RotationTarget = degrees;
         HasRotationTarget = true;
+        World?.NoteChanged(this);
     }
 
     /// <summary>The velocity of the body's material at a world point (spin included).</summary>
@@ -325,6 +328,19 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>True when game code moved the transform since the last step.</summary>
     internal bool MovedByGame { get; set; }
+
+    /// <summary>True while the body waits in its world's list of bodies whose object changed or that have a move to make.</summary>
+    internal bool ChangePending { get; set; }
+
+    /// <summary>Has the world told when the object's transform changes from now on.</summary>
+    internal void WatchObject()
+    {
+        m_onObjectChanged ??= _ => World?.NoteChanged(this);
+        GameObject.Changed += m_onObjectChanged;
+    }
+
+    /// <summary>Stops the reports of <see cref="WatchObject"/>.</summary>
+    internal void UnwatchObject() => GameObject.Changed -= m_onObjectChanged;
 
     /// <summary>The transform's recent poses, for sweeping a kinematic body along a tween's path.</summary>
     internal PoseSamples Samples { get; } = new();
