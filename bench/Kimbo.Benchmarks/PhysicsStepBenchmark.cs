@@ -18,6 +18,7 @@ public class PhysicsStepBenchmark
 {
     private const float Step = 0.02f;
     private const int GroundLayer = 8;
+    private const float DefaultAngularDrag = 0.05f;
 
     private readonly List<RaycastHit2D> m_hits = new(64);
     private readonly List<Collider2D> m_overlaps = new(64);
@@ -128,19 +129,26 @@ public class PhysicsStepBenchmark
     {
         m_raw = new World(PhysicsWorld2D.DefaultGravity);
         m_rawTriggers = new RawTriggerPass(m_raw);
-        // Set up as the engine sets up its bodies: static bodies ask for no sweeps, dynamic ones
-        // weigh 1 with the inertia scaled to match, every fixture has the default material.
-        Terrain((center, size, angle) => WithDefaultMaterial(StaticBody(center, angle).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero)));
-        Sensors((center, size) => StaticBody(center, 0f).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero).IsSensor = true);
+        // Set up as the engine sets up its bodies, in the engine's order (the dynamic bodies first, then the
+        // colliders as they were added): static bodies ask for no sweeps, dynamic ones have the default angular
+        // drag and weigh 1 with the inertia scaled to match, every fixture has the default material.
+        var dynamic = new List<(Body Body, bool Circle)>();
         Bodies((center, circle) =>
         {
             Body body = m_raw.CreateBody(center, 0f, BodyType.Dynamic);
             body.SleepingAllowed = AllowSleep;
+            body.AngularDamping = DefaultAngularDrag;
+            dynamic.Add((body, circle));
+        });
+        Terrain((center, size, angle) => WithDefaultMaterial(StaticBody(center, angle).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero)));
+        Sensors((center, size) => StaticBody(center, 0f).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero).IsSensor = true);
+        foreach ((Body body, bool circle) in dynamic)
+        {
             WithDefaultMaterial(circle ? body.CreateCircle(0.4f, 1f) : body.CreateRectangle(0.8f, 0.8f, 1f, Vector2.Zero));
             float inertia = body.Inertia / body.Mass;
             body.Mass = 1f;
             body.Inertia = inertia;
-        });
+        }
     }
 
     private static void WithDefaultMaterial(Fixture fixture)

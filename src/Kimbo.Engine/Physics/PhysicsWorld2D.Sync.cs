@@ -303,9 +303,14 @@ public sealed partial class PhysicsWorld2D
         else if (!NearlyEqual(PlacementInBody(collider, rb), collider.BuiltPlacement)) MarkDirty(collider);
     }
 
-    private static void RefreshStayInterest(Collider2D collider)
+    private void RefreshStayInterest(Collider2D collider)
     {
-        for (int i = 0; i < collider.Pairs.Count; i++) collider.Pairs[i].RefreshWantsStay();
+        for (int i = 0; i < collider.Pairs.Count; i++)
+        {
+            ContactPair pair = collider.Pairs[i];
+            pair.RefreshWantsStay();
+            if (pair.WantsStay) KeepInReview(pair);
+        }
     }
 
     private void FollowStatic(Collider2D collider)
