@@ -73,11 +73,13 @@ public sealed partial class PhysicsWorld2D
         m_kinematicCount = 0;
         m_interpolatedCount = 0;
         m_scaledGravityCount = 0;
+        m_continuous.Clear();
         for (int i = 0; i < m_bodies.Count; i++)
         {
             Rigidbody2D rb = m_bodies[i];
             Body body = rb.Body!;
             rb.WasAwake = body.Awake;
+            if (rb.CollisionDetection == CollisionDetectionMode2D.Continuous && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) m_continuous.Add(rb);
             if (body.IgnoreGravity) m_scaledGravityCount++;
             if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic) m_kinematicCount++;
             if (rb.Interpolation == RigidbodyInterpolation2D.Interpolate)

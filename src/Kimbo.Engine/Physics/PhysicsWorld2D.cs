@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         m_layerVersion = PhysicsLayers.Version;
         HookContacts();
         CreateQueryCallbacks();
+        CreateSweepCallback();
     }
 
     /// <summary>The scene's physics world, created on first use.</summary>
@@ -88,6 +89,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         Flush();
         ApplyEffectors(deltaTime);
         ApplyScaledGravity();
+        if (m_continuous.Count > 0) DecideSweeps(deltaTime);
         m_world.Step(deltaTime);
         WriteBackBodies();
         UpdateTriggers();
