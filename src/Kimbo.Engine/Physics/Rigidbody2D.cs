@@ -420,8 +420,9 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>
-    /// Sets up the engine's sweeping: a continuous dynamic body is swept against everything; other
-    /// bodies never ask for sweeps, so discrete bodies are not swept against them.
+    /// Sets up the engine's sweeping: a continuous dynamic body is swept against everything (in the
+    /// steps the world finds it needed); other bodies never ask for sweeps, so discrete bodies are not
+    /// swept against them.
     /// </summary>
     private void ApplyContinuity(Body body)
     {
