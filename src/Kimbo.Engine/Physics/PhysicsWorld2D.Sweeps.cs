@@ -9,10 +9,11 @@ namespace Kimbo.Engine.Physics;
 
 /// <summary>
 /// Sweeping continuous bodies only in the steps that need it. The engine's sweep pass tests every contact of a swept
-/// body each step and allocates while doing so, though a contact already touching is held by the solver and never
-/// needs the sweep. So before each step a continuous body is swept only when a solid collider it is not touching is
-/// within the distance it can travel in the step (its speed and gravity's pull, doubled, and the motion of the
-/// other side); otherwise it steps as a discrete body, which gives the same result.
+/// body each step and allocates while doing so, though a static collider the body rests on is held by the solver and
+/// is never hit by the sweep. So before each step a continuous body is swept only when a solid collider it is not
+/// touching is within the distance it can travel in the step (its speed, gravity's pull and the push of what touches
+/// it, doubled, and the motion of the other side), when it touches a moving body, or when it sits deep enough in a
+/// static one for the sweep to push it out; otherwise it steps as a discrete body, which gives the same result.
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
@@ -39,7 +40,8 @@ public sealed partial class PhysicsWorld2D
         {
             Rigidbody2D rb = m_continuous[i];
             Body body = rb.Body!;
-            body.IsBullet = body.Awake && body.Enabled && NeedsSweep(rb, body, deltaTime);
+            // A sleeping body costs the sweep nothing, and one woken during the step is swept as before.
+            body.IsBullet = !body.Awake || !body.Enabled || NeedsSweep(rb, body, deltaTime);
         }
     }
 
