@@ -33,11 +33,8 @@ internal sealed class ContactPair
     /// <summary>True when a touch began during the current step.</summary>
     public bool Begun { get; set; }
 
-    /// <summary>True when the engine contacts came or went since the pair's last review.</summary>
-    public bool ContactsChanged { get; set; }
-
-    /// <summary>True for a solid pair still touching as at its last review, with no one listening for stays: a review would send nothing.</summary>
-    public bool IsSettled => !IsTrigger && !ContactsChanged && Reported && !WantsStay;
+    /// <summary>True for a reviewed solid pair still touching, with no one listening for stays: until its contacts change a review would send nothing.</summary>
+    public bool IsSettled => !IsTrigger && Reported && !WantsStay;
 
     /// <summary>Order of creation among the world's pairs: pairs are reviewed, and their notices sent, in this order.</summary>
     public long Sequence { get; set; }
@@ -78,23 +75,9 @@ internal sealed class ContactPair
         Stamp = 0;
         Reported = false;
         Begun = false;
-        ContactsChanged = false;
         Finished = false;
         ImpactVelocity = Vector2.Zero;
         RefreshWantsStay();
-    }
-
-    /// <summary>Adds an engine contact that began touching.</summary>
-    public void AddContact(Contact contact)
-    {
-        Contacts.Add(contact);
-        ContactsChanged = true;
-    }
-
-    /// <summary>Removes an engine contact that stopped touching.</summary>
-    public void RemoveContact(Contact contact)
-    {
-        if (Contacts.Remove(contact)) ContactsChanged = true;
     }
 
     /// <summary>Looks again at whether either side listens for stays (after its components changed).</summary>

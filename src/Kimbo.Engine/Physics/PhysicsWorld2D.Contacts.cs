@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld2D
             pair.ImpactVelocity = pair.A == a.Collider ? velocity : -velocity;
             pair.Begun = true;
         }
-        pair.AddContact(contact);
+        pair.Contacts.Add(contact);
         KeepInReview(pair);
         return true;
     }
@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld2D
         if (contact.FixtureA.Tag is not ColliderPart a || contact.FixtureB.Tag is not ColliderPart b) return;
         if (m_solidPairs.TryGetValue(ContactPair.KeyOf(a.Collider, b.Collider), out ContactPair? pair))
         {
-            pair.RemoveContact(contact);
+            pair.Contacts.Remove(contact);
             KeepInReview(pair);
         }
     }
@@ -240,7 +240,6 @@ public sealed partial class PhysicsWorld2D
 
     private void Review(ContactPair pair)
     {
-        pair.ContactsChanged = false;
         bool touching = pair.IsTrigger ? pair.Stamp == m_stamp : pair.Contacts.Count > 0;
         bool begun = pair.Begun;
         pair.Begun = false;

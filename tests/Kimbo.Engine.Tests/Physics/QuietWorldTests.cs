@@ -46,7 +46,7 @@ public sealed class QuietWorldTests
     }
 
     [Fact]
-    public void A_contact_long_at_rest_gets_stays_once_a_listener_comes_and_one_exit_when_the_ground_goes()
+    public void A_contact_long_at_rest_gets_one_exit_when_the_ground_goes()
     {
         var physics = new PhysicsScene();
         BoxCollider2D ground = physics.Ground(new Vector2(0f, -0.5f), new Vector2(10f, 1f));
@@ -54,12 +54,23 @@ public sealed class QuietWorldTests
         TouchLog log = box.GameObject.AddComponent<TouchLog>();
         physics.Run(2f);
 
-        StayCounter stays = box.GameObject.AddComponent<StayCounter>();
-        physics.Run(0.5f);
         ground.GameObject.Destroy();
         physics.Run(0.1f);
 
         Assert.Equal(["enter:ground", "exit:ground"], log.Events);
+    }
+
+    [Fact]
+    public void A_contact_long_at_rest_gets_stays_once_a_listener_comes()
+    {
+        var physics = new PhysicsScene();
+        physics.Ground(new Vector2(0f, -0.5f), new Vector2(10f, 1f));
+        Rigidbody2D box = physics.BoxBody(new Vector2(0f, 0.6f), Vector2.One);
+        physics.Run(2f);
+
+        StayCounter stays = box.GameObject.AddComponent<StayCounter>();
+        physics.Run(0.5f);
+
         Assert.InRange(stays.Count, 20, 35);
     }
 
