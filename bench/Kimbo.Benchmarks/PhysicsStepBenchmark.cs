@@ -9,8 +9,8 @@ namespace Kimbo.Benchmarks;
 /// <summary>
 /// One physics step of a level-sized scene (300 static terrain pieces, 200 dynamic boxes and
 /// circles, 20 trigger zones), stepped through the engine and, beside it, the same bodies stepped
-/// through a bare Aether world. With sleeping off every body stays in the solver each step; with
-/// it on the piles settle and most bodies sleep.
+/// through a bare Aether world that finds its trigger overlaps as the engine does. With sleeping
+/// off every body stays in the solver each step; with it on the piles settle and most bodies sleep.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -18,12 +18,14 @@ public class PhysicsStepBenchmark
 {
     private const float Step = 0.02f;
     private const int GroundLayer = 8;
+    private const float DefaultAngularDrag = 0.05f;
 
     private readonly List<RaycastHit2D> m_hits = new(64);
     private readonly List<Collider2D> m_overlaps = new(64);
     private Scene m_scene = null!;
     private PhysicsWorld2D m_physics = null!;
     private World m_raw = null!;
+    private RawTriggerPass m_rawTriggers = null!;
     private List<Rigidbody2D> m_probes = null!;
 
     /// <summary>Whether bodies at rest may fall asleep.</summary>
@@ -40,15 +42,19 @@ public class PhysicsStepBenchmark
         for (int i = 0; i < 300; i++)
         {
             m_scene.Frame(Step);
-            m_raw.Step(Step);
+            RawStep();
         }
         // The first casts set up the engine's distance routine once; warm them like the steps.
         for (int i = 0; i < 10; i++) RunQueries();
     }
 
-    /// <summary>One step of the bare engine world.</summary>
+    /// <summary>One step of the bare engine world and its trigger pass.</summary>
     [Benchmark(Baseline = true, Description = "raw Aether step")]
-    public void RawStep() => m_raw.Step(Step);
+    public void RawStep()
+    {
+        m_raw.Step(Step);
+        m_rawTriggers.Update();
+    }
 
     /// <summary>One frame of the scene, which takes exactly one physics step.</summary>
     [Benchmark(Description = "engine step")]
@@ -122,20 +128,33 @@ public class PhysicsStepBenchmark
     private void BuildRawWorld()
     {
         m_raw = new World(PhysicsWorld2D.DefaultGravity);
-        // Set up as the engine sets up its bodies: static bodies ask for no sweeps, dynamic ones
-        // weigh 1 with the inertia scaled to match.
-        Terrain((center, size, angle) => StaticBody(center, angle).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero));
-        Sensors((center, size) => StaticBody(center, 0f).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero).IsSensor = true);
+        m_rawTriggers = new RawTriggerPass(m_raw);
+        // Set up as the engine sets up its bodies, in the engine's order (the dynamic bodies first, then the
+        // colliders as they were added): static bodies ask for no sweeps, dynamic ones have the default angular
+        // drag and weigh 1 with the inertia scaled to match, every fixture has the default material.
+        var dynamic = new List<(Body Body, bool Circle)>();
         Bodies((center, circle) =>
         {
             Body body = m_raw.CreateBody(center, 0f, BodyType.Dynamic);
             body.SleepingAllowed = AllowSleep;
-            if (circle) body.CreateCircle(0.4f, 1f);
-            else body.CreateRectangle(0.8f, 0.8f, 1f, Vector2.Zero);
+            body.AngularDamping = DefaultAngularDrag;
+            dynamic.Add((body, circle));
+        });
+        Terrain((center, size, angle) => WithDefaultMaterial(StaticBody(center, angle).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero)));
+        Sensors((center, size) => StaticBody(center, 0f).CreateRectangle(size.X, size.Y, 1f, Vector2.Zero).IsSensor = true);
+        foreach ((Body body, bool circle) in dynamic)
+        {
+            WithDefaultMaterial(circle ? body.CreateCircle(0.4f, 1f) : body.CreateRectangle(0.8f, 0.8f, 1f, Vector2.Zero));
             float inertia = body.Inertia / body.Mass;
             body.Mass = 1f;
             body.Inertia = inertia;
-        });
+        }
+    }
+
+    private static void WithDefaultMaterial(Fixture fixture)
+    {
+        fixture.Friction = PhysicsMaterial2D.Default.Friction;
+        fixture.Restitution = PhysicsMaterial2D.Default.Bounciness;
     }
 
     private Body StaticBody(Vector2 center, float angle)

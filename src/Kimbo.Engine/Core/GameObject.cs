@@ -32,7 +32,9 @@ public sealed class GameObject
         set
         {
             if ((uint)value >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), value, $"layer of \"{Name}\" must be 0 to 31");
+            if (m_layer == value) return;
             m_layer = value;
+            NotifyChanged();
         }
     }
 
@@ -53,6 +55,12 @@ public sealed class GameObject
 
     /// <summary>True once destroyed.</summary>
     public bool IsDestroyed { get; private set; }
+
+    /// <summary>
+    /// Raised for engine systems that keep copies of the object's state: when its world pose may have changed (once
+    /// until its transform is read again), when its layer changes and when a component is added or removed.
+    /// </summary>
+    internal event Action<GameObject>? Changed;
 
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => m_components;
@@ -83,6 +91,7 @@ public sealed class GameObject
         component.GameObject = this;
         component.Hooks = ComponentHookCache.For(component.GetType());
         m_components.Add(component);
+        NotifyChanged();
         Lifecycle.Refresh(component);
         return component;
     }
@@ -222,7 +231,13 @@ public sealed class GameObject
         scene?.NoteDestroyed();
     }
 
-    internal void RemoveDestroyedComponent(Component component) => m_components.Remove(component);
+    internal void RemoveDestroyedComponent(Component component)
+    {
+        m_components.Remove(component);
+        NotifyChanged();
+    }
+
+    internal void NotifyChanged() => Changed?.Invoke(this);
 
     private void SetSceneRecursive(Scene? scene)
     {

@@ -11,6 +11,7 @@ public sealed class Transform
     private Vector2 m_localScale = Vector2.One;
     private Matrix2D m_localToWorld = Matrix2D.Identity;
     private bool m_worldDirty = true;
+    private int m_worldVersion;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -60,6 +61,22 @@ public sealed class Transform
         {
             if (m_worldDirty) RecomputeWorld();
             return m_localToWorld;
+        }
+    }
+
+    /// <summary>
+    /// A number that changes whenever the world pose may have changed (this transform or one above it was moved,
+    /// turned, rescaled or reparented); systems keep the number they saw and skip transforms that still show it.
+    /// Reading it brings <see cref="LocalToWorld"/> up to date.
+    /// </summary>
+    public int WorldVersion
+    {
+        get
+        {
+            // A changed transform stays dirty until read, and is only renumbered when it turns dirty: recomputing
+            // here makes every change after this read renumber it.
+            if (m_worldDirty) RecomputeWorld();
+            return m_worldVersion;
         }
     }
 
@@ -215,6 +232,8 @@ public sealed class Transform
     {
         if (m_worldDirty) return;
         m_worldDirty = true;
+        m_worldVersion++;
+        GameObject.NotifyChanged();
         for (int i = 0; i < m_children.Count; i++) m_children[i].MarkDirty();
     }
 

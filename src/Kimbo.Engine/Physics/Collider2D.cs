@@ -18,6 +18,7 @@ public abstract class Collider2D : Component
     private IContactModifier2D? m_contactModifier;
     private float m_density = 1f;
     private int m_handlerComponentCount = -1;
+    private Action<GameObject>? m_onObjectChanged;
 
     /// <summary>True when the collider only reports overlaps and never pushes.</summary>
     public bool IsTrigger
@@ -146,6 +147,24 @@ public abstract class Collider2D : Component
 
     /// <summary>The object's parent when the collider was attached, to notice a move to another body.</summary>
     internal Transform? BuiltParent { get; set; }
+
+    /// <summary>The transform's world version when the world last found the collider placed as built; while it shows it there is nothing to check.</summary>
+    internal int CheckedVersion { get; set; }
+
+    /// <summary>True while the collider waits in its world's list of colliders whose object changed.</summary>
+    internal bool ChangePending { get; set; }
+
+    /// <summary>Has the world told of changes to the object (moves, layer, components) from now on.</summary>
+    internal void WatchObject()
+    {
+        m_onObjectChanged ??= _ => World?.NoteChanged(this);
+        GameObject.Changed += m_onObjectChanged;
+        // A transform reports a change only once until it is read again.
+        _ = Transform.WorldVersion;
+    }
+
+    /// <summary>Stops the reports of <see cref="WatchObject"/>.</summary>
+    internal void UnwatchObject() => GameObject.Changed -= m_onObjectChanged;
 
     /// <summary>How to name the collider's object in error messages.</summary>
     internal string OwnerName => GameObject is null ? "a collider not yet on an object" : $"\"{GameObject.Path}\"";

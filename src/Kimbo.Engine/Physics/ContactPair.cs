@@ -33,6 +33,15 @@ internal sealed class ContactPair
     /// <summary>True when a touch began during the current step.</summary>
     public bool Begun { get; set; }
 
+    /// <summary>True for a reviewed solid pair still touching, with no one listening for stays: until its contacts change a review would send nothing.</summary>
+    public bool IsSettled => !IsTrigger && Reported && !WantsStay;
+
+    /// <summary>Order of creation among the world's pairs: pairs are reviewed, and their notices sent, in this order.</summary>
+    public long Sequence { get; set; }
+
+    /// <summary>True while the pair is on the world's list of pairs to review each step (settled pairs wait off it).</summary>
+    public bool InReview { get; set; }
+
     /// <summary>True once the pair has ended and waits to go back to the pool.</summary>
     public bool Finished { get; set; }
 

@@ -17,7 +17,6 @@ public sealed partial class PhysicsWorld2D
 {
     private readonly Dictionary<long, ContactPair> m_solidPairs = [];
     private readonly Dictionary<long, ContactPair> m_triggerPairs = [];
-    private readonly List<ContactPair> m_pairs = [];
     private readonly Stack<ContactPair> m_pairPool = new();
     private readonly HashSet<Contact> m_passing = [];
     private readonly List<ContactNotice> m_notices = [];
@@ -83,6 +82,7 @@ public sealed partial class PhysicsWorld2D
             pair.Begun = true;
         }
         pair.Contacts.Add(contact);
+        KeepInReview(pair);
         return true;
     }
 
@@ -90,7 +90,11 @@ public sealed partial class PhysicsWorld2D
     {
         if (m_passing.Remove(contact)) return;
         if (contact.FixtureA.Tag is not ColliderPart a || contact.FixtureB.Tag is not ColliderPart b) return;
-        if (m_solidPairs.TryGetValue(ContactPair.KeyOf(a.Collider, b.Collider), out ContactPair? pair)) pair.Contacts.Remove(contact);
+        if (m_solidPairs.TryGetValue(ContactPair.KeyOf(a.Collider, b.Collider), out ContactPair? pair))
+        {
+            pair.Contacts.Remove(contact);
+            KeepInReview(pair);
+        }
     }
 
     private void OnPreSolve(Contact contact, ref Manifold oldManifold)
@@ -143,7 +147,7 @@ public sealed partial class PhysicsWorld2D
         pair = m_pairPool.Count > 0 ? m_pairPool.Pop() : new ContactPair();
         pair.Init(x, y, isTrigger);
         pairs.Add(key, pair);
-        m_pairs.Add(pair);
+        StartReview(pair);
         x.Pairs.Add(pair);
         y.Pairs.Add(pair);
         return pair;
@@ -294,14 +298,8 @@ public sealed partial class PhysicsWorld2D
 
     private void RemoveFinishedPairs()
     {
+        DropFinishedAndSettledPairs();
         if (m_finished.Count == 0) return;
-        int write = 0;
-        for (int read = 0; read < m_pairs.Count; read++)
-        {
-            ContactPair pair = m_pairs[read];
-            if (!pair.Finished) m_pairs[write++] = pair;
-        }
-        m_pairs.RemoveRange(write, m_pairs.Count - write);
         for (int i = 0; i < m_finished.Count; i++)
         {
             ContactPair pair = m_finished[i];

@@ -17,6 +17,8 @@ public sealed partial class PhysicsWorld2D
     private bool m_carriersStale = true;
     private int m_kinematicCount;
     private int m_interpolatedCount;
+    private int m_scaledGravityCount;
+    private int m_carriedCount;
     private bool m_showingInterpolated;
 
     /// <summary>Places a body where its transform now is, at once (a teleport).</summary>
@@ -29,25 +31,56 @@ public sealed partial class PhysicsWorld2D
         rb.PreviousRotation = body.Rotation;
     }
 
+    /// <summary>Puts the body on the list of bodies to look at in the next step (its object changed, or it has a move to make).</summary>
+    internal void NoteChanged(Rigidbody2D rb)
+    {
+        if (rb.ChangePending) return;
+        rb.ChangePending = true;
+        m_changedBodies.Add(rb);
+    }
+
+    /// <summary>Puts the collider on the list of colliders to look at in the next step (its object moved, changed layer or components).</summary>
+    internal void NoteChanged(Collider2D collider)
+    {
+        if (collider.ChangePending) return;
+        collider.ChangePending = true;
+        m_changedColliders.Add(collider);
+    }
+
     private void SyncBodies(float deltaTime)
     {
         RefreshHierarchy();
         double stepEnd = Scene.Clock.FixedTimeAsDouble;
-        m_kinematicCount = 0;
-        m_interpolatedCount = 0;
-        for (int i = 0; i < m_bodies.Count; i++)
+        for (int i = 0; i < m_changedBodies.Count; i++)
         {
-            Rigidbody2D rb = m_bodies[i];
-            Body body = rb.Body!;
-            Matrix2D pose = rb.Transform.LocalToWorld;
-            rb.MovedByGame = pose != rb.SyncedPose;
+            Rigidbody2D rb = m_changedBodies[i];
+            if (rb.Body is not { } body || rb.World != this) continue;
+            rb.MovedByGame = !rb.TransformShowsSyncedPose();
             if (rb.MovedByGame)
             {
+                Matrix2D pose = rb.Transform.LocalToWorld;
                 if (IsSweptByTransform(rb, body)) SweepAlongTransform(rb, body, pose, stepEnd, deltaTime);
                 else Place(rb, body, pose);
             }
             if (rb.HasMoveTarget || rb.HasRotationTarget) StartMove(rb, body, deltaTime);
+        }
+        CountBodies();
+    }
+
+    /// <summary>Notes which bodies are awake before the step, counts the kinds of bodies later passes look for, and keeps interpolated bodies' last poses.</summary>
+    private void CountBodies()
+    {
+        m_kinematicCount = 0;
+        m_interpolatedCount = 0;
+        m_scaledGravityCount = 0;
+        m_continuous.Clear();
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            Rigidbody2D rb = m_bodies[i];
+            Body body = rb.Body!;
             rb.WasAwake = body.Awake;
+            if (rb.CollisionDetection == CollisionDetectionMode2D.Continuous && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) m_continuous.Add(rb);
+            if (body.IgnoreGravity) m_scaledGravityCount++;
             if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic) m_kinematicCount++;
             if (rb.Interpolation == RigidbodyInterpolation2D.Interpolate)
             {
@@ -58,13 +91,32 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
+    /// <summary>
+    /// Empties the list of changed bodies after the step's look at them, keeping only kinematic bodies still swept
+    /// toward a moving transform (they are looked at every step until the transform rests).
+    /// </summary>
+    private void ForgetBodyChanges()
+    {
+        int kept = 0;
+        for (int i = 0; i < m_changedBodies.Count; i++)
+        {
+            Rigidbody2D rb = m_changedBodies[i];
+            bool sweeping = rb.MovedByGame && rb.Body is not null && rb.World == this && !rb.TransformShowsSyncedPose();
+            rb.MovedByGame = false;
+            if (sweeping) m_changedBodies[kept++] = rb;
+            else rb.ChangePending = false;
+        }
+        m_changedBodies.RemoveRange(kept, m_changedBodies.Count - kept);
+    }
+
     /// <summary>Notices reparented bodies: keeps parents ahead of children and counts the dynamic bodies riding each body.</summary>
     private void RefreshHierarchy()
     {
-        for (int i = 0; i < m_bodies.Count; i++)
+        // Reparenting moves the transform, so only changed bodies can have a new parent.
+        for (int i = 0; i < m_changedBodies.Count; i++)
         {
-            Rigidbody2D rb = m_bodies[i];
-            rb.RiderCount = 0;
+            Rigidbody2D rb = m_changedBodies[i];
+            if (rb.Body is null || rb.World != this) continue;
             Transform? parent = rb.Transform.Parent;
             if (parent == rb.CachedParent) continue;
             rb.CachedParent = parent;
@@ -73,11 +125,25 @@ public sealed partial class PhysicsWorld2D
             m_carriersStale = true;
         }
         if (m_bodiesUnsorted) SortBodies();
+        if (m_carriersStale) FindCarriers();
+        if (m_carriedCount == 0) return;
+        for (int i = 0; i < m_bodies.Count; i++) m_bodies[i].RiderCount = 0;
         for (int i = 0; i < m_bodies.Count; i++)
         {
             Rigidbody2D rb = m_bodies[i];
-            if (m_carriersStale) rb.Carrier = FindCarrier(rb);
             if (rb.Carrier is { Body: not null } carrier && rb.Body!.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) carrier.RiderCount++;
+        }
+    }
+
+    private void FindCarriers()
+    {
+        m_carriedCount = 0;
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            Rigidbody2D rb = m_bodies[i];
+            rb.RiderCount = 0;
+            rb.Carrier = FindCarrier(rb);
+            if (rb.Carrier is not null) m_carriedCount++;
         }
         m_carriersStale = false;
     }
@@ -148,7 +214,7 @@ public sealed partial class PhysicsWorld2D
         rb.FollowsTransform = true;
         MarkMoved(rb);
         // Once the transform rests, the body arrives there this step and the transform is its own again.
-        if (pose == rb.Samples.Pose && !rb.Samples.IsMoving) rb.SyncedPose = pose;
+        if (pose == rb.Samples.Pose && !rb.Samples.IsMoving) rb.AdoptTransformPose();
     }
 
     /// <summary>Puts a body where its transform is, at once.</summary>
@@ -158,7 +224,7 @@ public sealed partial class PhysicsWorld2D
         if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) body.Awake = true;
         MarkMoved(rb);
         WakeTouching(body);
-        rb.SyncedPose = pose;
+        rb.AdoptTransformPose();
         rb.Samples.Reset(rb.Transform, Scene.Clock.TimeAsDouble);
     }
 
@@ -196,34 +262,57 @@ public sealed partial class PhysicsWorld2D
 
     private void SyncColliders()
     {
-        bool refilter = PhysicsLayers.Version != m_layerVersion;
-        m_layerVersion = PhysicsLayers.Version;
-        for (int i = 0; i < m_colliders.Count; i++)
+        if (PhysicsLayers.Version != m_layerVersion)
         {
-            Collider2D collider = m_colliders[i];
-            if (collider.IsDirty) continue;
-            Transform transform = collider.Transform;
-            if (transform.Parent != collider.BuiltParent)
+            m_layerVersion = PhysicsLayers.Version;
+            for (int i = 0; i < m_colliders.Count; i++)
             {
-                MarkDirty(collider);
-                continue;
+                if (!m_colliders[i].IsDirty) ApplyFilter(m_colliders[i]);
             }
-            if (refilter || collider.GameObject.Layer != collider.BuiltLayer) ApplyFilter(collider);
-            if (collider.RefreshHandlersIfChanged()) RefreshStayInterest(collider);
-            Rigidbody2D? rb = collider.AttachedRigidbody;
-            if (rb is null) FollowStatic(collider);
-            else if (rb.GameObject == collider.GameObject)
-            {
-                // Only game code rescales an object, and then its body's pose changed too.
-                if (rb.MovedByGame && transform.LossyScale != collider.BuiltScale) MarkDirty(collider);
-            }
-            else if (!NearlyEqual(PlacementInBody(collider, rb), collider.BuiltPlacement)) MarkDirty(collider);
         }
+        for (int i = 0; i < m_changedColliders.Count; i++)
+        {
+            Collider2D collider = m_changedColliders[i];
+            collider.ChangePending = false;
+            if (collider.IsDirty || collider.World != this) continue;
+            if (collider.GameObject.Layer != collider.BuiltLayer) ApplyFilter(collider);
+            if (collider.RefreshHandlersIfChanged()) RefreshStayInterest(collider);
+            Transform transform = collider.Transform;
+            int version = transform.WorldVersion;
+            if (version == collider.CheckedVersion) continue;
+            FollowTransform(collider, transform);
+            if (!collider.IsDirty) collider.CheckedVersion = version;
+        }
+        m_changedColliders.Clear();
+        ForgetBodyChanges();
     }
 
-    private static void RefreshStayInterest(Collider2D collider)
+    /// <summary>Moves a static collider with its transform, or marks a collider for rebuilding whose placement on its body changed.</summary>
+    private void FollowTransform(Collider2D collider, Transform transform)
     {
-        for (int i = 0; i < collider.Pairs.Count; i++) collider.Pairs[i].RefreshWantsStay();
+        if (transform.Parent != collider.BuiltParent)
+        {
+            MarkDirty(collider);
+            return;
+        }
+        Rigidbody2D? rb = collider.AttachedRigidbody;
+        if (rb is null) FollowStatic(collider);
+        else if (rb.GameObject == collider.GameObject)
+        {
+            // Only game code rescales an object, and then its body's pose changed too.
+            if (rb.MovedByGame && transform.LossyScale != collider.BuiltScale) MarkDirty(collider);
+        }
+        else if (!NearlyEqual(PlacementInBody(collider, rb), collider.BuiltPlacement)) MarkDirty(collider);
+    }
+
+    private void RefreshStayInterest(Collider2D collider)
+    {
+        for (int i = 0; i < collider.Pairs.Count; i++)
+        {
+            ContactPair pair = collider.Pairs[i];
+            pair.RefreshWantsStay();
+            if (pair.WantsStay) KeepInReview(pair);
+        }
     }
 
     private void FollowStatic(Collider2D collider)
@@ -280,6 +369,7 @@ public sealed partial class PhysicsWorld2D
 
     private void ApplyScaledGravity()
     {
+        if (m_scaledGravityCount == 0) return;
         Vector2 gravity = m_world.Gravity;
         for (int i = 0; i < m_bodies.Count; i++)
         {
@@ -309,7 +399,7 @@ public sealed partial class PhysicsWorld2D
             if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || !body.Enabled || (!rb.WasAwake && !body.Awake)) continue;
             Transform transform = rb.Transform;
             transform.SetPositionAndRotation(body.Position, MathHelper.ToDegrees(body.Rotation));
-            rb.SyncedPose = transform.LocalToWorld;
+            rb.AdoptTransformPose();
         }
     }
 
@@ -336,7 +426,7 @@ public sealed partial class PhysicsWorld2D
             if (rb.Interpolation != RigidbodyInterpolation2D.Interpolate) continue;
             Body body = rb.Body!;
             Transform transform = rb.Transform;
-            if (!body.Enabled || transform.LocalToWorld != rb.SyncedPose) continue;
+            if (!body.Enabled || !rb.TransformShowsSyncedPose()) continue;
             Vector2 position = Vector2.Lerp(rb.PreviousPosition, body.Position, alpha);
             float rotation = MathHelper.Lerp(rb.PreviousRotation, body.Rotation, alpha);
             transform.SetPositionAndRotation(position, MathHelper.ToDegrees(rotation));
@@ -359,7 +449,7 @@ public sealed partial class PhysicsWorld2D
             if (transform.LocalToWorld != rb.InterpolatedPose) continue;
             Body body = rb.Body!;
             transform.SetPositionAndRotation(body.Position, MathHelper.ToDegrees(body.Rotation));
-            rb.SyncedPose = transform.LocalToWorld;
+            rb.AdoptTransformPose();
         }
     }
 }

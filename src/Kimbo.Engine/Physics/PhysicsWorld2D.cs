@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld2D : SceneSystem
     private readonly List<Rigidbody2D> m_massDirty = [];
     private readonly List<Collider2D> m_colliders = [];
     private readonly List<Collider2D> m_dirty = [];
+    private readonly List<Rigidbody2D> m_changedBodies = [];
+    private readonly List<Collider2D> m_changedColliders = [];
     private readonly List<Joint2D> m_joints = [];
     private readonly List<Effector2D> m_effectors = [];
     private readonly List<Shape> m_shapeBuffer = [];
@@ -51,6 +53,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         m_layerVersion = PhysicsLayers.Version;
         HookContacts();
         CreateQueryCallbacks();
+        CreateSweepCallback();
     }
 
     /// <summary>The scene's physics world, created on first use.</summary>
@@ -86,6 +89,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         Flush();
         ApplyEffectors(deltaTime);
         ApplyScaledGravity();
+        if (m_continuous.Count > 0) DecideSweeps(deltaTime);
         m_world.Step(deltaTime);
         WriteBackBodies();
         UpdateTriggers();
@@ -132,6 +136,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         {
             collider.World = this;
             m_colliders.Add(collider);
+            collider.WatchObject();
         }
         if (collider.ContactModifier is not null) UseContactModifiers();
         MarkDirty(collider);
@@ -234,7 +239,9 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         Body body = m_world.CreateBody(transform.Position, MathHelper.ToRadians(transform.Rotation), nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
         rb.Configure(body);
         rb.Body = body;
-        rb.SyncedPose = transform.LocalToWorld;
+        rb.WatchObject();
+        NoteChanged(rb);
+        rb.AdoptTransformPose();
         rb.Samples.Reset(transform, Scene.Clock.TimeAsDouble);
         rb.CachedParent = transform.Parent;
         rb.Depth = DepthOf(transform);
@@ -272,6 +279,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
             if (m_joints[i].Uses(rb)) MarkJointDirty(m_joints[i]);
         }
         m_world.Remove(body);
+        rb.UnwatchObject();
         rb.Body = null;
         rb.World = null;
         rb.ShowsInterpolatedPose = false;
@@ -322,6 +330,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         collider.BuiltPlacement = rb is null ? localToWorld : toBody;
         collider.BuiltScale = transform.LossyScale;
         collider.BuiltParent = transform.Parent;
+        collider.CheckedVersion = transform.WorldVersion;
         if (rb is not null) MarkMassDirty(rb);
         if (oldBody is not null && oldBody != rb && oldBody.Body is not null) MarkMassDirty(oldBody);
     }
@@ -373,6 +382,7 @@ public sealed partial class PhysicsWorld2D : SceneSystem
         if (collider.AttachedRigidbody?.Body is not null) MarkMassDirty(collider.AttachedRigidbody);
         collider.AttachedRigidbody = null;
         DestroyOwnBody(collider);
+        collider.UnwatchObject();
         collider.World = null;
         m_colliders.Remove(collider);
     }

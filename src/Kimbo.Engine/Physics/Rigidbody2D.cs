@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Component
     private RigidbodySleepMode2D m_sleepMode;
     private CollisionDetectionMode2D m_collisionDetection;
     private PhysicsMaterial2D? m_material;
+    private Action<GameObject>? m_onObjectChanged;
 
     /// <summary>Dynamic, kinematic or static.</summary>
     public RigidbodyType2D BodyType
@@ -265,6 +266,7 @@ public sealed class Rigidbody2D : Component
     {
         MoveTarget = position;
         HasMoveTarget = true;
+        World?.NoteChanged(this);
     }
 
     /// <summary>Turns the body to <paramref name="degrees"/> during the next step.</summary>
@@ -272,6 +274,7 @@ public sealed class Rigidbody2D : Component
     {
         RotationTarget = degrees;
         HasRotationTarget = true;
+        World?.NoteChanged(this);
     }
 
     /// <summary>The velocity of the body's material at a world point (spin included).</summary>
@@ -299,10 +302,45 @@ public sealed class Rigidbody2D : Component
     internal List<Collider2D> Colliders { get; } = [];
 
     /// <summary>The transform's world matrix as the world last wrote or adopted it; a different one means game code moved it.</summary>
-    internal Matrix2D SyncedPose { get; set; }
+    internal Matrix2D SyncedPose { get; private set; }
+
+    // The transform's world version when it last showed SyncedPose: while it is unchanged the matrices need no comparing.
+    private int m_syncedVersion;
+
+    /// <summary>Takes the transform's pose as the one the world wrote or adopted.</summary>
+    internal void AdoptTransformPose()
+    {
+        Transform transform = Transform;
+        SyncedPose = transform.LocalToWorld;
+        m_syncedVersion = transform.WorldVersion;
+    }
+
+    /// <summary>True when the transform still shows <see cref="SyncedPose"/>: nothing but the world moved it since.</summary>
+    internal bool TransformShowsSyncedPose()
+    {
+        Transform transform = Transform;
+        int version = transform.WorldVersion;
+        if (version == m_syncedVersion) return true;
+        if (transform.LocalToWorld != SyncedPose) return false;
+        m_syncedVersion = version;
+        return true;
+    }
 
     /// <summary>True when game code moved the transform since the last step.</summary>
     internal bool MovedByGame { get; set; }
+
+    /// <summary>True while the body waits in its world's list of bodies whose object changed or that have a move to make.</summary>
+    internal bool ChangePending { get; set; }
+
+    /// <summary>Has the world told when the object's transform changes from now on.</summary>
+    internal void WatchObject()
+    {
+        m_onObjectChanged ??= _ => World?.NoteChanged(this);
+        GameObject.Changed += m_onObjectChanged;
+    }
+
+    /// <summary>Stops the reports of <see cref="WatchObject"/>.</summary>
+    internal void UnwatchObject() => GameObject.Changed -= m_onObjectChanged;
 
     /// <summary>The transform's recent poses, for sweeping a kinematic body along a tween's path.</summary>
     internal PoseSamples Samples { get; } = new();
@@ -382,8 +420,9 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>
-    /// Sets up the engine's sweeping: a continuous dynamic body is swept against everything; other
-    /// bodies never ask for sweeps, so discrete bodies are not swept against them.
+    /// Sets up the engine's sweeping: a continuous dynamic body is swept against everything (in the
+    /// steps the world finds it needed); other bodies never ask for sweeps, so discrete bodies are not
+    /// swept against them.
     /// </summary>
     private void ApplyContinuity(Body body)
     {

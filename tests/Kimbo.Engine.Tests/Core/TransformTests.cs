@@ -101,4 +101,47 @@ public sealed class TransformTests
         transform.LocalRotation = rotation;
         Assert.Equal(expected, transform.LocalEulerZ, 3);
     }
+
+    [Fact]
+    public void WorldVersionChangesForEveryMoveAboveOrAtATransformAndOnlyThen()
+    {
+        var (grandparent, parent, child) = Chain();
+        int start = child.WorldVersion;
+        Assert.Equal(start, child.WorldVersion);
+
+        grandparent.LocalPosition += Vector2.One;
+        int afterFirst = child.WorldVersion;
+        parent.LocalRotation += 10;
+        // A second move before anyone reads the pose is still seen by whoever last read it.
+        grandparent.LocalScale = Vector2.One;
+        int afterSecond = child.WorldVersion;
+        parent.SetParent(null);
+
+        Assert.NotEqual(start, afterFirst);
+        Assert.NotEqual(afterFirst, afterSecond);
+        Assert.NotEqual(afterSecond, child.WorldVersion);
+    }
+
+    [Fact]
+    public void ObjectReportsPoseLayerAndComponentChangesToItsWatchers()
+    {
+        var (grandparent, _, child) = Chain();
+        int reports = 0;
+        child.GameObject.Changed += _ => reports++;
+        _ = child.WorldVersion;
+
+        grandparent.LocalPosition += Vector2.One;
+        grandparent.LocalPosition += Vector2.One;
+        int afterUnreadMoves = reports;
+        _ = child.LocalToWorld;
+        grandparent.LocalPosition += Vector2.One;
+        child.GameObject.Layer = 3;
+        child.GameObject.Layer = 3;
+        child.GameObject.AddComponent<Marker>();
+
+        Assert.Equal(1, afterUnreadMoves);
+        Assert.Equal(4, reports);
+    }
+
+    private sealed class Marker : Component { }
 }
