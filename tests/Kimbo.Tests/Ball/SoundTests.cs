@@ -43,12 +43,19 @@ public sealed class SoundTests : GameStateTest
     }
 
     [Fact]
-    public void AOneShotPlayerRemovesItselfWhenItsClipEnds()
+    public void AOneShotPlayerIsPutAwayWhenItsClipEndsAndServesTheNextPlayOfThatClip()
     {
         Manager();
         GameObject player = SoundManager.PlaySound(GameConstant.AUDIO_CLICK)!;
+        GameObject other = SoundManager.PlaySound(GameConstant.AUDIO_BALL_HURT)!;
         Wait(2f);
-        Assert.True(player.IsDestroyed);
+        Assert.False(player.ActiveSelf);
+        Assert.False(player.IsDestroyed);
+        Assert.NotSame(player, SoundManager.PlaySound(GameConstant.AUDIO_COLLECT_ITEM));
+        Assert.Same(player, SoundManager.PlaySound(GameConstant.AUDIO_CLICK));
+        Assert.True(player.ActiveSelf);
+        Assert.Same(other, SoundManager.PlaySound3D(GameConstant.AUDIO_BALL_HURT, 5f, false, Vector2.Zero));
+        Assert.True(other.GetComponent<AudioSource>()!.Positional);
     }
 
     [Fact]
