@@ -33,14 +33,14 @@ public sealed class Transform
     public Vector2 LocalPosition
     {
         get => m_localPosition;
-        set { m_localPosition = value; MarkDirty(); }
+        set { m_localPosition = value; MarkDirty(); NoteLayoutChange(); }
     }
 
     /// <summary>Rotation relative to the parent in degrees, as set (not wrapped).</summary>
     public float LocalRotation
     {
         get => m_localRotation;
-        set { m_localRotation = value; MarkDirty(); }
+        set { m_localRotation = value; MarkDirty(); NoteLayoutChange(); }
     }
 
     /// <summary>The local rotation wrapped into [0, 360), as an editor reports an Euler Z angle.</summary>
@@ -50,8 +50,11 @@ public sealed class Transform
     public Vector2 LocalScale
     {
         get => m_localScale;
-        set { m_localScale = value; MarkDirty(); }
+        set { m_localScale = value; MarkDirty(); NoteLayoutChange(); }
     }
+
+    /// <summary>True for an object an interface canvas lays out: its changes count in <see cref="Scene.LayoutVersion"/>.</summary>
+    internal bool IsLaidOut { get; set; }
 
     /// <summary>The local-to-world matrix.</summary>
     public Matrix2D LocalToWorld
@@ -154,6 +157,7 @@ public sealed class Transform
             m_localScale = new Vector2(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y));
         }
         MarkDirty();
+        NoteLayoutChange();
         GameObject.OnParentChanged();
     }
 
@@ -182,6 +186,7 @@ public sealed class Transform
         if (Parent is null) return;
         Parent.m_children.Remove(this);
         Parent.m_children.Add(this);
+        NoteLayoutChange();
     }
 
     /// <summary>Moves this transform to be listed first among its siblings.</summary>
@@ -190,6 +195,7 @@ public sealed class Transform
         if (Parent is null) return;
         Parent.m_children.Remove(this);
         Parent.m_children.Insert(0, this);
+        NoteLayoutChange();
     }
 
     /// <summary>True when this transform is <paramref name="ancestor"/> or below it.</summary>
@@ -216,6 +222,11 @@ public sealed class Transform
         if (m_worldDirty) return;
         m_worldDirty = true;
         for (int i = 0; i < m_children.Count; i++) m_children[i].MarkDirty();
+    }
+
+    private void NoteLayoutChange()
+    {
+        if (IsLaidOut) GameObject.Scene?.NoteLayoutChange();
     }
 
     private void RecomputeWorld()
