@@ -27,7 +27,7 @@ public sealed partial class Player : AnimationHandler
     // The flicker hides the ball twice in five equal steps of the immune time.
     private const int FLICKER_STEPS = 5;
     // Copies of the effects built with the ball: dust puffs overlap when landings follow each other closely.
-    private const int DUST_PREWARM = 4;
+    private const int DUST_PREWARM = 8;
     private const int DEAD_PREWARM = 1;
 
     /// <summary>The movement controller on the same object.</summary>

@@ -28,6 +28,17 @@ public sealed class Trigger2DHelper : Component,
     /// <summary>Called every physics step a solid contact lasts.</summary>
     public List<TriggerHandler> m_onCollisionStay2D = [];
 
+    /// <summary>Finds and binds every entry's operation now, while the level loads, rather than at its first notice.</summary>
+    protected override void Start()
+    {
+        Prepare<Collider2D>(m_onTriggerEnter2D);
+        Prepare<Collider2D>(m_onTriggerExit2D);
+        Prepare<Collider2D>(m_onTriggerStay2D);
+        Prepare<Collision2D>(m_onCollisionEnter2D);
+        Prepare<Collision2D>(m_onCollisionExit2D);
+        Prepare<Collision2D>(m_onCollisionStay2D);
+    }
+
     /// <inheritdoc />
     public void OnTriggerEnter2D(Collider2D other) => Forward(m_onTriggerEnter2D, other);
 
@@ -53,6 +64,22 @@ public sealed class Trigger2DHelper : Component,
             TriggerHandler entry = handlers[i];
             if (entry.gameObject is null || entry.gameObject.IsDestroyed || entry.method.Length == 0) continue;
             Invoke(entry, entry.gameObject, argument);
+        }
+    }
+
+    private static void Prepare<T>(List<TriggerHandler> handlers) where T : class
+    {
+        for (int i = 0; i < handlers.Count; i++)
+        {
+            TriggerHandler entry = handlers[i];
+            if (entry.gameObject is null || entry.gameObject.IsDestroyed || entry.method.Length == 0) continue;
+            IReadOnlyList<Component> components = entry.gameObject.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (Find(components[c].GetType(), entry.method, typeof(T)) is not { } found) continue;
+                entry.bound = (components[c], found.Bind(components[c]));
+                break;
+            }
         }
     }
 
