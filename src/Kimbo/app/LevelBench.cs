@@ -27,6 +27,7 @@ public static class LevelBench
     public const double JitQuietSeconds = 0.25;
 
     private const double FrameSeconds = 1.0 / 60.0;
+
     /// <summary>Runs the bench; writes the figures and the run's report line to <paramref name="output"/>; returns the exit code.</summary>
     public static int Run(string? level, string replayPath, string? dataDirectory, TextWriter output)
     {
@@ -67,9 +68,11 @@ public static class LevelBench
         $"  allocated per frame: median {samples.MedianBytes} B, mean {samples.MeanBytes:0.0} B; {samples.FramesAllocating} frames allocated, {samples.TotalBytes} B in all\n" +
         $"  collections while measured: gen0 {collections.Gen0}, gen1 {collections.Gen1}, gen2 {collections.Gen2}");
 
-    // The runtime reports tiered compilation through this switch only when it was set; it is on unless turned off.
+    // Tiered compilation is on unless the project's settings or the environment turned it off.
     private static bool TieredCompilationOn =>
-        !AppContext.TryGetSwitch("System.Runtime.TieredCompilation", out bool on) || on;
+        (!AppContext.TryGetSwitch("System.Runtime.TieredCompilation", out bool on) || on)
+        && Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") != "0"
+        && Environment.GetEnvironmentVariable("COMPlus_TieredCompilation") != "0";
 
     /// <summary>Garbage collections of each generation.</summary>
     public readonly record struct GcCounts(int Gen0, int Gen1, int Gen2)
