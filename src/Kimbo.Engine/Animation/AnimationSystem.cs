@@ -1,6 +1,6 @@
+using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
 using Microsoft.Xna.Framework;
-using Kimbo.Engine.Core;
 
 namespace Kimbo.Engine.Animation;
 

@@ -1,7 +1,7 @@
 using Kimbo.Engine.Core;
+using Kimbo.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Kimbo.Engine.Rendering;
 
 namespace Kimbo.Engine.Animation;
 

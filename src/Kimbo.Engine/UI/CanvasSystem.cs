@@ -7,7 +7,8 @@ namespace Kimbo.Engine.UI;
 
 /// <summary>
 /// Keeps the scene's canvases: at the start of every frame it fits them to the game area, lays out
-/// those whose screen or rectangles changed (see <see cref="Scene.LayoutVersion"/>) and routes the pointers of the scene's <see cref="InputSystem"/> (when there is one), so
+/// those whose screen or rectangles changed (see <see cref="Scene.LayoutVersion"/>) and routes the
+/// pointers of the scene's <see cref="InputSystem"/> (when there is one), so
 /// pointer handlers run before any Update of that frame.
 /// </summary>
 public sealed class CanvasSystem : SceneSystem
