@@ -22,10 +22,17 @@ public class SkeletonAnimation : SkeletonRenderer
     }
 
     /// <summary>Advances the tracks by <paramref name="deltaTime"/>, poses the skeleton and updates its world transforms.</summary>
-    public void Step(float deltaTime)
+    public void Step(float deltaTime) => Step(deltaTime, pose: true);
+
+    /// <summary>
+    /// Advances the tracks by <paramref name="deltaTime"/> (their notices are raised as ever); poses the skeleton and
+    /// updates its world transforms only when <paramref name="pose"/> (a skeleton nobody sees keeps time unposed).
+    /// </summary>
+    public void Step(float deltaTime, bool pose)
     {
         if (Skeleton is null || AnimationState is null) return;
         AnimationState.Update(deltaTime);
+        if (!pose) return;
         AnimationState.Apply();
         Skeleton.UpdateWorldTransform();
     }

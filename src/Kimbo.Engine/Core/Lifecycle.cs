@@ -29,6 +29,7 @@ internal static class Lifecycle
             component.IsLive = true;
             if (!component.IsStarted && !component.IsStartPending) scene.QueueStart(component);
             Invoke(component, static c => c.OnEnable(), "OnEnable");
+            if (gameObject.Transform.IsLaidOut) scene.NoteLayoutChange();
         }
         else if (!component.Enabled && component.IsLive)
         {
@@ -42,6 +43,7 @@ internal static class Lifecycle
         component.IsLive = false;
         scene.Sequences.StopAll(component);
         Invoke(component, static c => c.OnDisable(), "OnDisable");
+        if (component.GameObject.Transform.IsLaidOut) scene.NoteLayoutChange();
     }
 
     /// <summary>Calls one callback; an exception is logged with the object's path and does not escape.</summary>

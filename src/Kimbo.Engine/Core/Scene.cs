@@ -53,6 +53,12 @@ public sealed class Scene
     /// <summary>The templates <see cref="Instantiate(string, Transform?)"/> builds from.</summary>
     public TemplateRegistry Templates { get; }
 
+    /// <summary>
+    /// Counts changes to the objects interface canvases lay out (moves, reparenting, order, activation, enabling of their
+    /// components, rectangle settings): a canvas lays itself out again only after one.
+    /// </summary>
+    public int LayoutVersion { get; private set; }
+
     /// <summary>The root objects in order.</summary>
     public IReadOnlyList<GameObject> Roots => m_roots;
 
@@ -184,6 +190,8 @@ public sealed class Scene
     internal void QueueDestroy(Component component) => m_componentDestroyQueue.Add(component);
 
     internal void NoteDestroyed() => m_hasDestroyed = true;
+
+    internal void NoteLayoutChange() => LayoutVersion++;
 
     private void RunStarts()
     {

@@ -34,14 +34,14 @@ public sealed class Transform
     public Vector2 LocalPosition
     {
         get => m_localPosition;
-        set { m_localPosition = value; MarkDirty(); }
+        set { m_localPosition = value; MarkDirty(); NoteLayoutChange(); }
     }
 
     /// <summary>Rotation relative to the parent in degrees, as set (not wrapped).</summary>
     public float LocalRotation
     {
         get => m_localRotation;
-        set { m_localRotation = value; MarkDirty(); }
+        set { m_localRotation = value; MarkDirty(); NoteLayoutChange(); }
     }
 
     /// <summary>The local rotation wrapped into [0, 360), as an editor reports an Euler Z angle.</summary>
@@ -51,8 +51,11 @@ public sealed class Transform
     public Vector2 LocalScale
     {
         get => m_localScale;
-        set { m_localScale = value; MarkDirty(); }
+        set { m_localScale = value; MarkDirty(); NoteLayoutChange(); }
     }
+
+    /// <summary>True for an object an interface canvas lays out: its changes count in <see cref="Scene.LayoutVersion"/>.</summary>
+    internal bool IsLaidOut { get; set; }
 
     /// <summary>The local-to-world matrix.</summary>
     public Matrix2D LocalToWorld
@@ -171,6 +174,7 @@ public sealed class Transform
             m_localScale = new Vector2(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y));
         }
         MarkDirty();
+        NoteLayoutChange();
         GameObject.OnParentChanged();
     }
 
@@ -199,6 +203,7 @@ public sealed class Transform
         if (Parent is null) return;
         Parent.m_children.Remove(this);
         Parent.m_children.Add(this);
+        NoteLayoutChange();
     }
 
     /// <summary>Moves this transform to be listed first among its siblings.</summary>
@@ -207,6 +212,7 @@ public sealed class Transform
         if (Parent is null) return;
         Parent.m_children.Remove(this);
         Parent.m_children.Insert(0, this);
+        NoteLayoutChange();
     }
 
     /// <summary>True when this transform is <paramref name="ancestor"/> or below it.</summary>
@@ -235,6 +241,11 @@ public sealed class Transform
         m_worldVersion++;
         GameObject.NotifyChanged();
         for (int i = 0; i < m_children.Count; i++) m_children[i].MarkDirty();
+    }
+
+    private void NoteLayoutChange()
+    {
+        if (IsLaidOut) GameObject.Scene?.NoteLayoutChange();
     }
 
     private void RecomputeWorld()

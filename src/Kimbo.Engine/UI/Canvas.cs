@@ -21,6 +21,8 @@ public sealed class Canvas : Component
     private int m_sortOrder;
     private RectTransform? m_rectTransform;
     private CanvasSystem? m_system;
+    private bool m_screenChanged = true;
+    private int m_laidOutVersion;
 
     /// <summary>The screen size the layout is made for, in canvas units.</summary>
     public Vector2 ReferenceResolution
@@ -93,13 +95,22 @@ public sealed class Canvas : Component
     public Vector2 CanvasToScreen(Vector2 canvasPoint) =>
         new(ScreenRect.X + canvasPoint.X * ScaleFactor, ScreenRect.Y + ScreenRect.Height - canvasPoint.Y * ScaleFactor);
 
-    /// <summary>Lays out every rectangle under the canvas now (the canvas system does this each frame).</summary>
+    /// <summary>Lays out every rectangle under the canvas now (the canvas system does this when something changed).</summary>
     public void Layout()
     {
         m_graphics.Clear();
         RectTransform root = RectTransform;
         root.Layout(default, Matrix2D.Identity);
         LayoutNode(root, new NodeState(1f, true, true, false, default));
+        // What the layout itself wrote (positions it keeps in step) is part of this layout.
+        m_laidOutVersion = GameObject.Scene?.LayoutVersion ?? 0;
+        m_screenChanged = false;
+    }
+
+    /// <summary>Lays out again when the screen or anything laid out in the scene changed since the last layout.</summary>
+    internal void LayoutIfChanged()
+    {
+        if (m_screenChanged || GameObject.Scene is not { } scene || scene.LayoutVersion != m_laidOutVersion) Layout();
     }
 
     /// <summary>The top-most graphic under a window point, or null.</summary>
@@ -119,6 +130,7 @@ public sealed class Canvas : Component
     {
         _ = RectTransform;
         m_system = CanvasSystem.For(Scene);
+        m_screenChanged = true;
         UpdateScreen(m_system.Viewport);
         m_system.Register(this);
     }
@@ -134,11 +146,14 @@ public sealed class Canvas : Component
     internal void UpdateScreen(Rectangle screen)
     {
         if (screen.Width <= 0 || screen.Height <= 0) return;
-        ScreenRect = screen;
         float logWidth = MathF.Log2(screen.Width / m_referenceResolution.X);
         float logHeight = MathF.Log2(screen.Height / m_referenceResolution.Y);
-        ScaleFactor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * m_match);
+        float scale = MathF.Pow(2f, logWidth + (logHeight - logWidth) * m_match);
+        if (screen == ScreenRect && scale == ScaleFactor) return;
+        ScreenRect = screen;
+        ScaleFactor = scale;
         Size = new Vector2(screen.Width, screen.Height) / ScaleFactor;
+        m_screenChanged = true;
     }
 
     private void LayoutNode(RectTransform node, NodeState inherited)

@@ -27,7 +27,7 @@ public sealed class CanvasOverlay : IOverlayDrawer
     public void DrawOverlay(OverlayContext context)
     {
         m_canvases.SetScreen(context.Screen.Area, context.Screen.WindowSize);
-        m_canvases.LayoutAll();
+        m_canvases.LayoutChanged();
         LastGraphicCount = 0;
         IReadOnlyList<Canvas> canvases = m_canvases.Canvases;
         for (int i = 0; i < canvases.Count; i++) DrawCanvas(context.DrawBatch, canvases[i], context.Size);

@@ -6,8 +6,9 @@ using Microsoft.Xna.Framework;
 namespace Kimbo.Engine.UI;
 
 /// <summary>
-/// Keeps the scene's canvases: at the start of every frame it fits them to the game area, lays them
-/// out and routes the pointers of the scene's <see cref="InputSystem"/> (when there is one), so
+/// Keeps the scene's canvases: at the start of every frame it fits them to the game area, lays out
+/// those whose screen or rectangles changed (see <see cref="Scene.LayoutVersion"/>) and routes the
+/// pointers of the scene's <see cref="InputSystem"/> (when there is one), so
 /// pointer handlers run before any Update of that frame.
 /// </summary>
 public sealed class CanvasSystem : SceneSystem
@@ -62,6 +63,13 @@ public sealed class CanvasSystem : SceneSystem
         for (int i = 0; i < m_canvases.Count; i++) m_canvases[i].Layout();
     }
 
+    /// <summary>Lays out the canvases whose screen or rectangles changed since their last layout.</summary>
+    public void LayoutChanged()
+    {
+        SortIfNeeded();
+        for (int i = 0; i < m_canvases.Count; i++) m_canvases[i].LayoutIfChanged();
+    }
+
     /// <summary>The top-most graphic under a window point over all canvases, or null.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
@@ -84,7 +92,7 @@ public sealed class CanvasSystem : SceneSystem
         }
         InputSystem? input = Scene.GetSystem<InputSystem>();
         if (input is not null && (input.Viewport != Viewport || input.WindowSize != WindowSize)) SetScreen(input.Viewport, input.WindowSize);
-        LayoutAll();
+        LayoutChanged();
         if (input is not null) Pointers.Route(input, Scene.Clock.UnscaledTime);
     }
 

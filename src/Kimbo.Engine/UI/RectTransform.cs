@@ -24,13 +24,13 @@ public sealed class RectTransform : Component
     private Matrix2D m_canvasMatrix = Matrix2D.Identity;
 
     /// <summary>Lower-left anchor, normalised in the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get => m_anchorMin; set => m_anchorMin = Finite(value, nameof(AnchorMin)); }
+    public Vector2 AnchorMin { get => m_anchorMin; set => Set(ref m_anchorMin, Finite(value, nameof(AnchorMin))); }
 
     /// <summary>Upper-right anchor, normalised in the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get => m_anchorMax; set => m_anchorMax = Finite(value, nameof(AnchorMax)); }
+    public Vector2 AnchorMax { get => m_anchorMax; set => Set(ref m_anchorMax, Finite(value, nameof(AnchorMax))); }
 
     /// <summary>The point of this rectangle that <see cref="AnchoredPosition"/> places and that rotation and scale turn about.</summary>
-    public Vector2 Pivot { get => m_pivot; set => m_pivot = Finite(value, nameof(Pivot)); }
+    public Vector2 Pivot { get => m_pivot; set => Set(ref m_pivot, Finite(value, nameof(Pivot))); }
 
     /// <summary>The pivot's offset from the anchors' reference point.</summary>
     public Vector2 AnchoredPosition
@@ -43,12 +43,12 @@ public sealed class RectTransform : Component
         set
         {
             SyncFromTransform();
-            m_anchoredPosition = Finite(value, nameof(AnchoredPosition));
+            Set(ref m_anchoredPosition, Finite(value, nameof(AnchoredPosition)));
         }
     }
 
     /// <summary>The size added to the span between the anchors (the whole size when the anchors meet).</summary>
-    public Vector2 SizeDelta { get => m_sizeDelta; set => m_sizeDelta = Finite(value, nameof(SizeDelta)); }
+    public Vector2 SizeDelta { get => m_sizeDelta; set => Set(ref m_sizeDelta, Finite(value, nameof(SizeDelta))); }
 
     /// <summary>The object's local scale (the transform's).</summary>
     public Vector2 LocalScale { get => Transform.LocalScale; set => Transform.LocalScale = value; }
@@ -63,7 +63,7 @@ public sealed class RectTransform : Component
         set
         {
             Vector2 change = value - OffsetMin;
-            m_sizeDelta -= change;
+            SizeDelta = m_sizeDelta - change;
             AnchoredPosition += change * (Vector2.One - m_pivot);
         }
     }
@@ -75,7 +75,7 @@ public sealed class RectTransform : Component
         set
         {
             Vector2 change = value - OffsetMax;
-            m_sizeDelta += change;
+            SizeDelta = m_sizeDelta + change;
             AnchoredPosition += change * m_pivot;
         }
     }
@@ -141,7 +141,7 @@ public sealed class RectTransform : Component
     public void Stretch()
     {
         SetAnchors(Vector2.Zero, Vector2.One);
-        m_sizeDelta = Vector2.Zero;
+        SizeDelta = Vector2.Zero;
         AnchoredPosition = Vector2.Zero;
     }
 
@@ -149,7 +149,7 @@ public sealed class RectTransform : Component
     public void SetSize(Vector2 size)
     {
         Vector2 span = ParentSize() * (m_anchorMax - m_anchorMin);
-        m_sizeDelta = Finite(size, nameof(size)) - span;
+        SizeDelta = Finite(size, nameof(size)) - span;
     }
 
     /// <summary>The corners in canvas units: lower-left, upper-left, upper-right, lower-right.</summary>
@@ -190,6 +190,9 @@ public sealed class RectTransform : Component
 
     /// <summary>True when the window point lies inside the rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screen) => ScreenToLocal(screen, out Vector2 local) && m_rect.Contains(local);
+
+    /// <inheritdoc />
+    protected internal override void Awake() => Transform.IsLaidOut = true;
 
     /// <summary>Lays this rectangle out in a parent rectangle already laid out (the canvas pass calls this top-down).</summary>
     internal void Layout(Rect parentRect, in Matrix2D parentMatrix)
@@ -267,6 +270,14 @@ public sealed class RectTransform : Component
         if (current == m_writtenLocalPosition) return;
         m_anchoredPosition += current - m_writtenLocalPosition;
         m_writtenLocalPosition = current;
+    }
+
+    // A changed setting is counted so that the canvas lays out again.
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        GameObject?.Scene?.NoteLayoutChange();
     }
 
     private void WriteLocalPosition(Vector2 local)

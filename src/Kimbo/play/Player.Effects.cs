@@ -62,7 +62,7 @@ public sealed partial class Player : ICollisionEnter2DHandler, ICollisionExit2DH
             found = true;
             if (MathF.Abs(point.Y) > MathF.Abs(chosen.Y)) chosen = point;
         }
-        if (found) SpawnUnderParent(m_effectJum, new Vector2(chosen.X, chosen.Y - DUST_DROP));
+        if (found) SpawnUnderParent(m_dustPool, new Vector2(chosen.X, chosen.Y - DUST_DROP));
     }
 
     /// <summary>Take-off dust when the ball leaves the ground into the air.</summary>
@@ -70,7 +70,7 @@ public sealed partial class Player : ICollisionEnter2DHandler, ICollisionExit2DH
     {
         if (collision.Collider.Tag != GameConstant.TAG_GROUND || m_controller.IsGrounded()) return;
         Vector2 ball = Transform.Position;
-        SpawnUnderParent(m_effectJum, new Vector2(ball.X, ball.Y - DUST_DROP));
+        SpawnUnderParent(m_dustPool, new Vector2(ball.X, ball.Y - DUST_DROP));
     }
 
     /// <summary>A revival begins: the ball's visual is back but its skeleton is hidden and the trail is off.</summary>

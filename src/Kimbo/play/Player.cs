@@ -26,6 +26,9 @@ public sealed partial class Player : AnimationHandler
     private const long HURT_PULSE_MILLISECONDS = 150;
     // The flicker hides the ball twice in five equal steps of the immune time.
     private const int FLICKER_STEPS = 5;
+    // Copies of the effects built with the ball: dust puffs overlap when landings follow each other closely.
+    private const int DUST_PREWARM = 8;
+    private const int DEAD_PREWARM = 1;
 
     /// <summary>The movement controller on the same object.</summary>
     public CharacterController2D m_controller = null!;
@@ -65,6 +68,9 @@ public sealed partial class Player : AnimationHandler
     /// <summary>The skeleton's ghost trail.</summary>
     public SkeletonGhost? m_ghost;
 
+    // Copies of the death burst and the dust, reused from one death or landing to the next.
+    private EffectPool? m_deadPool;
+    private EffectPool? m_dustPool;
     private Action<int>? m_onFaceChange;
     private Action<float, float>? m_onConstraintChange;
     private bool m_subscribed;
@@ -85,6 +91,7 @@ public sealed partial class Player : AnimationHandler
         OnChangeSkin(0, MainModel.currentSkin);
         m_constraintBoneLeft = m_spine?.Skeleton?.FindBone("L");
         m_constraintBoneRight = m_spine?.Skeleton?.FindBone("R");
+        PrepareEffects();
     }
 
     /// <summary>Leaves the game state, removes the subscriptions and stops the tweens on the ball.</summary>
@@ -141,7 +148,7 @@ public sealed partial class Player : AnimationHandler
             m_magnet?.SetActive(false);
             m_effectMagnet?.SetActive(false);
             SoundManager.PlaySound3D(GameConstant.AUDIO_BALL_DEAD, SOUND_DISTANCE, false, Transform.Position);
-            SpawnUnderParent(m_effectDead, Transform.Position);
+            SpawnUnderParent(m_deadPool, Transform.Position);
             return;
         }
         SoundManager.PlaySound3D(GameConstant.AUDIO_BALL_HURT, SOUND_DISTANCE, false, Transform.Position);
@@ -161,14 +168,22 @@ public sealed partial class Player : AnimationHandler
         MainModel.immunityState = false;
     }
 
-    // Instances an effect template under the ball's parent at a world position.
-    private GameObject? SpawnUnderParent(string? template, Vector2 worldPosition)
+    // The pools of the effect templates, with a few copies built ahead so play does not build them.
+    private void PrepareEffects()
     {
-        if (template is null || GameObject.Scene is not { } scene || !scene.Templates.Contains(template)) return null;
-        GameObject effect = scene.Instantiate(template, parent);
-        effect.Transform.Position = worldPosition;
-        return effect;
+        if (m_effectDead is not null)
+        {
+            m_deadPool = new EffectPool(m_effectDead);
+            m_deadPool.Prewarm(Scene, parent, DEAD_PREWARM);
+        }
+        if (m_effectJum is null) return;
+        m_dustPool = new EffectPool(m_effectJum);
+        m_dustPool.Prewarm(Scene, parent, DUST_PREWARM);
     }
+
+    // Plays a copy of a pooled effect under the ball's parent at a world position.
+    private GameObject? SpawnUnderParent(EffectPool? pool, Vector2 worldPosition) =>
+        pool is null || GameObject.Scene is not { } scene ? null : pool.Spawn(scene, parent, worldPosition);
 
     private static byte Channel(float value) => (byte)Math.Clamp((int)Math.Round(value * 255f, MidpointRounding.ToEven), 0, 255);
 

@@ -188,13 +188,7 @@ public static class PlayerTemplate
         return effect;
     }
 
-    private static GameObject Wire(this EffectDead effect)
-    {
-        effect.m_spine = effect.GetComponent<SkeletonAnimation>();
-        return effect.GameObject;
-    }
-
-    private static GameObject Wire(this EffectJump effect)
+    private static GameObject Wire(this OneShotEffect effect)
     {
         effect.m_spine = effect.GetComponent<SkeletonAnimation>();
         return effect.GameObject;

@@ -1,28 +1,32 @@
-using System.Collections;
 using Kimbo.Engine.Audio;
 using Kimbo.Engine.Core;
 
 namespace Kimbo.Services;
 
 /// <summary>
-/// A sound player object made by <see cref="SoundManager"/>: after a non-looping clip has stopped it removes its own object,
-/// and as it goes its source leaves the sound manager's list.
+/// A sound player object made by <see cref="SoundManager"/>: after a non-looping clip has stopped it hands itself to
+/// <see cref="Finished"/> (the manager puts it away for the next play of the clip), or removes its own object; as the
+/// object goes its source leaves the sound manager's list.
 /// </summary>
 public sealed class AudioHelper : Component
 {
     /// <summary>The audio source of this object.</summary>
     public AudioSource? m_source;
 
-    private Func<bool>? m_stopped;
+    private bool m_waiting;
 
-    /// <summary>Plays the source's clip; a one-shot removes the object once it has stopped.</summary>
+    /// <summary>The sound name a one-shot player serves again once put away.</summary>
+    internal string? ClipName { get; set; }
+
+    /// <summary>Takes the player back once its one-shot clip has stopped; without it the object goes.</summary>
+    internal Action<AudioHelper>? Finished { get; set; }
+
+    /// <summary>Plays the source's clip; a one-shot is watched until it has stopped.</summary>
     public void Play()
     {
         if (m_source is null) return;
         m_source.Play();
-        if (m_source.Loop) return;
-        m_stopped ??= () => m_source is null || !m_source.IsPlaying;
-        StartSequence(RemoveWhenStopped());
+        m_waiting = !m_source.Loop;
     }
 
     /// <inheritdoc />
@@ -31,9 +35,12 @@ public sealed class AudioHelper : Component
         if (m_source is not null) SoundManager.Forget(m_source);
     }
 
-    private IEnumerator RemoveWhenStopped()
+    /// <inheritdoc />
+    protected override void Update()
     {
-        yield return new WaitUntil(m_stopped!);
-        GameObject.Destroy();
+        if (!m_waiting || m_source is { IsPlaying: true }) return;
+        m_waiting = false;
+        if (Finished is { } finished) finished(this);
+        else GameObject.Destroy();
     }
 }

@@ -9,9 +9,10 @@ namespace Kimbo.Services;
 
 /// <summary>
 /// Plays the game's music and sound effects by clip name and keeps the music and sound switches. Each sound plays on
-/// its own player object (an <see cref="AudioHelper"/>) that goes when its clip ends; a few clips keep a minimum interval
-/// between two plays. The first instance serves the static operations and lives for the whole run; switches made before
-/// it exists are stored (or, for a temporary mute, held) and taken up when it is created.
+/// its own player object (an <see cref="AudioHelper"/>); a one-shot player is put away when its clip ends and serves the
+/// next play of the same clip, so sounds during play build nothing. A few clips keep a minimum interval between two
+/// plays. The first instance serves the static operations and lives for the whole run; switches made before it exists
+/// are stored (or, for a temporary mute, held) and taken up when it is created.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -45,6 +46,13 @@ public sealed class SoundManager : Component
     // Temporary mutes asked for before the instance exists; it starts muted accordingly.
     private static bool s_musicMutedEarly;
     private static bool s_soundMutedEarly;
+
+    // One-shot players whose clip has ended, by clip name, switched off until the clip plays again.
+    private readonly Dictionary<string, Stack<AudioHelper>> m_idlePlayers = [];
+    private readonly Action<AudioHelper> m_putAway;
+
+    /// <summary>Creates the component with its cached handler.</summary>
+    public SoundManager() => m_putAway = PutAway;
 
     /// <summary>Creates the sound component on its own root object of <paramref name="scene"/>, playing clips of <paramref name="clips"/>.</summary>
     public static SoundManager Create(Scene scene, ClipBank clips)
@@ -169,7 +177,7 @@ public sealed class SoundManager : Component
     private GameObject StartEffect(AudioSource source)
     {
         source.Volume = m_soundOn ? 1f : 0f;
-        m_sounds.Add(source);
+        if (!m_sounds.Contains(source)) m_sounds.Add(source);
         source.GetComponent<AudioHelper>()!.Play();
         return source.GameObject;
     }
@@ -185,15 +193,41 @@ public sealed class SoundManager : Component
         return false;
     }
 
+    // A one-shot reuses a put-away player of its clip (still listed in m_sounds, switched off); anything else gets a new one.
     private AudioSource CreatePlayer(string clipName, AudioClip? clip, bool loop)
     {
+        if (!loop && m_idlePlayers.TryGetValue(clipName, out Stack<AudioHelper>? idle))
+        {
+            while (idle.Count > 0)
+            {
+                AudioHelper player = idle.Pop();
+                if (player.IsDestroyed || player.GameObject.IsDestroyPending || player.m_source is not { } reused) continue;
+                reused.Clip = clip;
+                player.GameObject.SetActive(true);
+                return reused;
+            }
+        }
         var holder = new GameObject($"sound {clipName}");
         AudioSource source = holder.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = loop;
-        holder.AddComponent<AudioHelper>().m_source = source;
+        AudioHelper helper = holder.AddComponent<AudioHelper>();
+        helper.m_source = source;
+        if (!loop)
+        {
+            helper.ClipName = clipName;
+            helper.Finished = m_putAway;
+        }
         Scene.Add(holder);
         return source;
+    }
+
+    private void PutAway(AudioHelper player)
+    {
+        string clipName = player.ClipName!;
+        if (!m_idlePlayers.TryGetValue(clipName, out Stack<AudioHelper>? idle)) m_idlePlayers[clipName] = idle = new Stack<AudioHelper>();
+        player.GameObject.SetActive(false);
+        idle.Push(player);
     }
 
     private AudioClip? Clip(string clipName) => m_clips?.Get(clipName);

@@ -43,18 +43,40 @@ public sealed class SoundTests : GameStateTest
     }
 
     [Fact]
-    public void AOneShotPlayerRemovesItselfWhenItsClipEnds()
+    public void AOneShotPlayerIsPutAwayWhenItsClipEndsAndServesTheNextPlayOfThatClip()
     {
         Manager();
         GameObject player = SoundManager.PlaySound(GameConstant.AUDIO_CLICK)!;
+        GameObject other = SoundManager.PlaySound(GameConstant.AUDIO_BALL_HURT)!;
         Wait(2f);
-        Assert.True(player.IsDestroyed);
+        Assert.False(player.ActiveSelf);
+        Assert.False(player.IsDestroyed);
+        Assert.NotSame(player, SoundManager.PlaySound(GameConstant.AUDIO_COLLECT_ITEM));
+        Assert.Same(player, SoundManager.PlaySound(GameConstant.AUDIO_CLICK));
+        Assert.True(player.ActiveSelf);
+        Assert.Same(other, SoundManager.PlaySound3D(GameConstant.AUDIO_BALL_HURT, 5f, false, Vector2.Zero));
+        Assert.True(other.GetComponent<AudioSource>()!.Positional);
     }
 
     [Fact]
-    public void TheListOfEffectPlayersHoldsOnlyThoseStillPlaying()
+    public void FinishedEffectPlayersServeTheNextPlaysSoTheirListStopsGrowing()
     {
         SoundManager manager = Manager();
+        PlayRound();
+        int players = manager.m_sounds.Count;
+        Assert.InRange(players, 2, 40);
+        PlayRound();
+        PlayRound();
+        Assert.Equal(players, manager.m_sounds.Count);
+        GameObject looping = SoundManager.PlaySound(GameConstant.AUDIO_CLICK, loop: true)!;
+        Wait(1f);
+        Assert.Equal(players + 1, manager.m_sounds.Count);
+        Assert.Contains(looping.GetComponent<AudioSource>()!, manager.m_sounds);
+    }
+
+    // Twenty clicks and hurt sounds, a little apart, then time for all of them to end.
+    private void PlayRound()
+    {
         for (int i = 0; i < 20; i++)
         {
             SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
@@ -62,10 +84,6 @@ public sealed class SoundTests : GameStateTest
             Wait(0.05f);
         }
         Wait(3f);
-        Assert.Empty(manager.m_sounds);
-        GameObject looping = SoundManager.PlaySound(GameConstant.AUDIO_CLICK, loop: true)!;
-        Wait(1f);
-        Assert.Equal([looping.GetComponent<AudioSource>()!], manager.m_sounds);
     }
 
     [Theory]

@@ -146,4 +146,33 @@ public sealed class ToolkitTests
         Assert.True(burst.IsDestroyed);
         Assert.True(dust.IsDestroyed);
     }
+
+    [Fact]
+    public void APooledEffectIsPutAwayWhenItHasPlayedAndPlaysAgainWhereItIsSpawnedNext()
+    {
+        var scene = new Scene();
+        Kimbo.Play.PlayerTemplate.Register(scene.Templates, new AnimationLibrary(BallWorld.Bundle, null));
+        GameObject level = scene.CreateObject("level");
+        var pool = new EffectPool(Kimbo.Play.PlayerTemplate.EFFECT_DEAD);
+        pool.Prewarm(scene, level.Transform, 1);
+        GameObject first = pool.Spawn(scene, level.Transform, new Vector2(3f, 4f))!;
+        int completions = 0;
+        first.GetComponent<EffectDead>()!.onComplete = () => completions++;
+        GameObject second = pool.Spawn(scene, level.Transform, new Vector2(-1f, 0f))!;
+        for (int i = 0; i < 60; i++) scene.Frame(1f / 60f);
+        Assert.Equal((2, 1, 2), (pool.CreatedCount, completions, pool.FreeCount));
+        Assert.False(first.ActiveSelf || first.IsDestroyed);
+
+        GameObject again = pool.Spawn(scene, level.Transform, new Vector2(7f, 1f))!;
+        Assert.Contains(again, new[] { first, second });
+        Assert.Equal(new Vector2(7f, 1f), again.Transform.Position);
+        for (int i = 0; i < 60; i++) scene.Frame(1f / 60f);
+        Assert.Equal((2, 1, 2), (pool.CreatedCount, completions, pool.FreeCount));
+        Assert.False(again.ActiveSelf);
+
+        level.Destroy();
+        scene.Frame(1f / 60f);
+        Assert.NotNull(pool.Spawn(scene, null, Vector2.Zero));
+        Assert.Equal(3, pool.CreatedCount);
+    }
 }

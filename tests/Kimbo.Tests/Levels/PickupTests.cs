@@ -71,6 +71,23 @@ public sealed class PickupTests : GameStateTest
     }
 
     [Fact]
+    public void TheCoinSwitchTurnsEveryCoinLeftOffAndOnAgain()
+    {
+        GameObject first = m_world.Place(nameof(ObjectCoin), new Vector2(0, 0));
+        GameObject taken = m_world.Place(nameof(ObjectCoin), new Vector2(10, 0));
+        GameObject last = m_world.Place(nameof(ObjectCoin), new Vector2(20, 0));
+        m_world.Frames(1);
+        taken.Destroy();
+        m_world.Frames(1);
+
+        GameController.ActiveCoin(false);
+        Assert.False(first.ActiveSelf || last.ActiveSelf);
+        GameController.ActiveCoin(true);
+        Assert.True(first.ActiveSelf && last.ActiveSelf);
+        Assert.True(taken.IsDestroyed);
+    }
+
+    [Fact]
     public void TheBallPassesThroughABoxCoinThatABoxCollects()
     {
         GameObject coin = m_world.Place(nameof(ObjectCoinAutoClaim), new Vector2(0, 0));

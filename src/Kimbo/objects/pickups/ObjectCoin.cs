@@ -21,22 +21,33 @@ public sealed class ObjectCoin : Component, ITriggerEnter2DHandler, ICollisionEn
     /// <summary>The magnet that caught the coin, or null.</summary>
     public Transform? m_target;
 
-    private readonly Action<bool> m_onActiveCoin;
+    // The coins of the level (those of a scene thrown away are dropped as a new one arrives) answer the hub's coin switch through one shared handler: a level holds many coins, and
+    // taking one handler out of an event builds the event's list of handlers anew, so each collected coin would allocate.
+    private static readonly List<ObjectCoin> s_coins = [];
+    private static readonly Action<bool> s_onActiveCoin = OnActiveCoins;
+
     private Collider2D? m_collider;
 
-    /// <summary>Creates the coin with its cached event handler.</summary>
-    public ObjectCoin() => m_onActiveCoin = OnActiveCoin;
+    /// <summary>Forgets every coin (the tests' fresh start).</summary>
+    internal static void ClearAll() => s_coins.Clear();
 
     /// <inheritdoc />
     protected override void Awake()
     {
         m_collider = GetComponent<Collider2D>();
         m_stop = false;
-        GameController.activeCoinEvent += m_onActiveCoin;
+        for (int i = s_coins.Count - 1; i >= 0; i--)
+        {
+            if (s_coins[i].GameObject.Scene != GameObject.Scene) s_coins.RemoveAt(i);
+        }
+        s_coins.Add(this);
+        // Taken out first so it is there once, also after the hub's events were reset.
+        GameController.activeCoinEvent -= s_onActiveCoin;
+        GameController.activeCoinEvent += s_onActiveCoin;
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => GameController.activeCoinEvent -= m_onActiveCoin;
+    protected override void OnDestroy() => s_coins.Remove(this);
 
     /// <inheritdoc />
     protected override void Update()
@@ -52,7 +63,14 @@ public sealed class ObjectCoin : Component, ITriggerEnter2DHandler, ICollisionEn
     /// <inheritdoc />
     public void OnCollisionEnter2D(Collision2D collision) => OnContact(collision.GameObject, solid: true);
 
-    private void OnActiveCoin(bool active) => GameObject.SetActive(active);
+    // Every coin in order of arrival, as each would have been called had it subscribed itself.
+    private static void OnActiveCoins(bool active)
+    {
+        for (int i = 0; i < s_coins.Count; i++)
+        {
+            if (!s_coins[i].IsDestroyed) s_coins[i].GameObject.SetActive(active);
+        }
+    }
 
     private void OnContact(GameObject other, bool solid)
     {

@@ -51,6 +51,8 @@ public sealed class ObjectQuestionMark : Component
     /// <summary>The block's sprite renderer.</summary>
     public SpriteRenderer? m_thisSpriteRender;
 
+    // The rewards, built hidden under the block when it starts, so that a bump during play builds nothing.
+    private readonly Queue<GameObject> m_rewards = new();
     private Vector2 m_restPosition;
     private Tween? m_punch;
     private readonly Action<float> m_onPunch;
@@ -69,6 +71,18 @@ public sealed class ObjectQuestionMark : Component
         m_thisTranform = Transform;
         m_thisSpriteRender = GetComponent<SpriteRenderer>();
         if (m_thisSpriteRender is not null && m_activeSprite is not null) m_thisSpriteRender.Sprite = m_activeSprite;
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        for (int i = 0; i < m_maxBumpCount; i++)
+        {
+            if (RewardTemplate() is not { } template || !Scene.Templates.Contains(template)) return;
+            GameObject reward = Scene.Templates.Build(template);
+            reward.SetActive(false);
+            m_rewards.Enqueue(Scene.Add(reward, Transform));
+        }
     }
 
     /// <inheritdoc />
@@ -115,17 +129,39 @@ public sealed class ObjectQuestionMark : Component
                 ReleaseCoin();
                 break;
             case ObjectQuestionMarkType.Skin:
-                Rise(Scene.Instantiate(m_objAdsSkin, Transform), ItemRiseHeight);
+                Rise(TakeReward(m_objAdsSkin), ItemRiseHeight);
                 break;
             case ObjectQuestionMarkType.Chest:
-                Rise(Scene.Instantiate(m_objChest, Transform), ChestRiseHeight);
+                Rise(TakeReward(m_objChest), ChestRiseHeight);
                 break;
         }
     }
 
+    private string? RewardTemplate() => m_itemType switch
+    {
+        ObjectQuestionMarkType.Heart or ObjectQuestionMarkType.Magnet => m_objAdsItem,
+        ObjectQuestionMarkType.Coin => m_objCoinAutoClaim,
+        ObjectQuestionMarkType.Skin => m_objAdsSkin,
+        ObjectQuestionMarkType.Chest => m_objChest,
+        _ => null,
+    };
+
+    // The next reward built ahead, shown as a fresh copy would be; one is built now if none is left.
+    private GameObject TakeReward(string template)
+    {
+        while (m_rewards.Count > 0)
+        {
+            GameObject reward = m_rewards.Dequeue();
+            if (reward.IsDestroyed || reward.IsDestroyPending) continue;
+            reward.SetActive(true);
+            return reward;
+        }
+        return Scene.Instantiate(template, Transform);
+    }
+
     private void RiseTelevision(ObjectAdsType type)
     {
-        GameObject item = Scene.Instantiate(m_objAdsItem, Transform);
+        GameObject item = TakeReward(m_objAdsItem);
         item.GetComponent<ObjectAds>()?.SetTypeReward(type);
         Rise(item, ItemRiseHeight);
     }
@@ -138,7 +174,7 @@ public sealed class ObjectQuestionMark : Component
 
     private void ReleaseCoin()
     {
-        GameObject coin = Scene.Instantiate(m_objCoinAutoClaim, Transform);
+        GameObject coin = TakeReward(m_objCoinAutoClaim);
         coin.Transform.SetParent(Transform.Parent, worldPositionStays: true);
         coin.SetActive(true);
         coin.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(0f, m_coinForce), ForceMode2D.Force);

@@ -10,4 +10,7 @@ public sealed class TriggerHandler
 
     /// <summary>The name of the public operation called on a component of <see cref="gameObject"/>.</summary>
     public string method = "";
+
+    /// <summary>The component the operation was last found on, and the operation bound to it as a delegate.</summary>
+    internal (Component Target, Delegate Call)? bound;
 }

@@ -44,7 +44,7 @@ public sealed partial class GamePlayScene
     public void OnUpdateHeart(int total)
     {
         m_heartTween?.Kill();
-        m_heartTween = Scene.Tweens.Float(m_currentHearts, total, CountSeconds, SetHearts);
+        m_heartTween = Scene.Tweens.Float(m_currentHearts, total, CountSeconds, m_setHearts ??= SetHearts);
     }
 
     /// <summary>Hearts gained fly from the ball to the heart counter, one after another.</summary>
@@ -61,7 +61,7 @@ public sealed partial class GamePlayScene
     {
         int from = m_currentCoins;
         m_currentCoins += coins * MapConstant.COIN_RATIO;
-        m_coinTween = Scene.Tweens.Float(from, m_currentCoins, CountSeconds, SetCoins).SetEase(Ease.Linear);
+        m_coinTween = Scene.Tweens.Float(from, m_currentCoins, CountSeconds, m_setCoins ??= SetCoins).SetEase(Ease.Linear);
     }
 
     // The texts are only rewritten when the shown number changes, so a count allocates once per step of the number.

@@ -75,6 +75,9 @@ public sealed partial class GamePlayScene : Component
     private int m_currentHearts;
     private Tween? m_coinTween;
     private Tween? m_heartTween;
+    // The counters' setters, made once: a counter is started for every coin and heart taken.
+    private Action<float>? m_setCoins;
+    private Action<float>? m_setHearts;
     private Tween? m_pointTween;
     private bool m_abandoned;
     private bool m_goalShown;
