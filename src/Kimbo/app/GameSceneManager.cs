@@ -86,6 +86,9 @@ public sealed class GameSceneManager : Component
         if (template is null) yield break;
         m_currentScene = Scene.Instantiate(template, Transform);
         if (sceneType == SceneType.Game) yield return new WaitForSeconds(GameSettleSeconds);
+        // The cover is closed and the old screen gone: the garbage of loading is collected now, out of sight, so that
+        // no collection pauses a frame of play.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         // A screen that asked to leave meanwhile has the cover closing over it; its close opens the next screen.
         if (!m_coverRests()) yield return new WaitUntil(m_coverRests);
         m_switch = null;
