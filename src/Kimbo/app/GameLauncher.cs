@@ -33,6 +33,7 @@ public static class GameLauncher
             return options.Headless ? RunHeadless(scene, options, [], null) : RunWindowed(scene, options, [new ShowcaseDrawer()]);
         }
         GameStartup.Build(scene, level);
+        if (!options.Headless) CodeWarmup.Begin();
         // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs) or replay.
         bool appOpenAtLaunch = !options.Headless && options.Host.StopAtFrame is null && run is null;
         // Headless runs and replays hold their frames while the bundle opens, so what they run does not hang on the machine's speed.

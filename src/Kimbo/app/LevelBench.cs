@@ -45,6 +45,8 @@ public static class LevelBench
         var scene = new Scene();
         using GameServices services = GameServices.Start(options.DataDirectory, scene);
         GameStartup.Build(scene, name);
+        // As the window does: the code is compiled while the loading bar runs.
+        CodeWarmup.Begin();
         var host = new HeadlessHost(scene);
         var bench = new BenchModule();
         host.AddModule(bench);
