@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld2D
             Rigidbody2D rb = m_bodies[i];
             Body body = rb.Body!;
             Matrix2D pose = rb.Transform.LocalToWorld;
+            Vector2 before = body.Position;
             rb.MovedByGame = pose != rb.SyncedPose;
             if (rb.MovedByGame)
             {
@@ -48,7 +49,11 @@ public sealed partial class PhysicsWorld2D
             }
             if (rb.HasMoveTarget || rb.HasRotationTarget) StartMove(rb, body, deltaTime);
             rb.WasAwake = body.Awake;
-            if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic) m_kinematicCount++;
+            if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic)
+            {
+                m_kinematicCount++;
+                CarryRiders(rb, body, before);
+            }
             if (rb.Interpolation == RigidbodyInterpolation2D.Interpolate)
             {
                 m_interpolatedCount++;
