@@ -111,7 +111,8 @@ public sealed class ObjectCarTruckle : Component, ICollisionEnter2DHandler, ICol
     public void CheckTarget()
     {
         float width = m_line?.Size.X ?? 0f;
-        if (m_target.X < m_startPos.X) m_target = m_startPos;
+        // A rail shorter than the cart (a map error the content check reports) keeps the cart where it started.
+        if (m_target.X < m_startPos.X || width < CartSpan) m_target = m_startPos;
         if (m_target.X > m_startPos.X + width - CartSpan) m_target = m_startPos + new Vector2(width - CartSpan, 0f);
     }
 

@@ -43,6 +43,7 @@ public sealed class ObjectElevatorPath : Component, ITriggerStay2DHandler, ITrig
     protected override void Start()
     {
         GameController.triggerEvent += m_onTrigger;
+        m_path ??= [];
         m_length = PolylinePath.Length(m_path);
         if (m_path.Length > 0) Transform.Position = m_path[0];
         UpdateWidth();

@@ -40,6 +40,7 @@ public sealed class ObjectIsland : Component, ITriggerStay2DHandler, ITriggerExi
     protected override void Start()
     {
         UpdateSprite();
+        m_path ??= [];
         m_length = PolylinePath.Length(m_path);
         if (m_path.Length > 0) Transform.Position = m_path[0];
     }
