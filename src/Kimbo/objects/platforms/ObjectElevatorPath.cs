@@ -25,6 +25,7 @@ public sealed class ObjectElevatorPath : Component, ITriggerStay2DHandler, ITrig
 
     private readonly Action<string, bool> m_onTrigger;
     private float m_length;
+    private PlatformMotion m_motion;
     // How far along the path the platform is (0–1), and which way it heads (+1 forwards, −1 back, 0 resting).
     private float m_progress;
     private int m_heading;
@@ -87,6 +88,9 @@ public sealed class ObjectElevatorPath : Component, ITriggerStay2DHandler, ITrig
         Transform.Position = PolylinePath.At(m_path, m_length, m_progress);
     }
 
+    /// <inheritdoc />
+    protected override void LateUpdate() => m_motion.Track(Transform.Position, Time.DeltaTime);
+
     /// <summary>Fits the drawing, the solid body and the carrying zone to <see cref="m_width"/> (layout).</summary>
     public void UpdateWidth()
     {
@@ -107,5 +111,5 @@ public sealed class ObjectElevatorPath : Component, ITriggerStay2DHandler, ITrig
     public void OnTriggerStay2D(Collider2D other) => PlatformCarry.Take(other, Transform, stopInterpolation: true);
 
     /// <inheritdoc />
-    public void OnTriggerExit2D(Collider2D other) => PlatformCarry.Release(other, Transform, restoreInterpolation: true);
+    public void OnTriggerExit2D(Collider2D other) => PlatformCarry.Release(other, Transform, restoreInterpolation: true, m_motion.Velocity);
 }

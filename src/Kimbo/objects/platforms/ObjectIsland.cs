@@ -20,6 +20,7 @@ public sealed class ObjectIsland : Component, ITriggerStay2DHandler, ITriggerExi
     public bool m_dead;
 
     private float m_length;
+    private PlatformMotion m_motion;
     // Time into the current there-and-back, in passes (0–2).
     private float m_phase;
 
@@ -55,8 +56,11 @@ public sealed class ObjectIsland : Component, ITriggerStay2DHandler, ITriggerExi
     }
 
     /// <inheritdoc />
+    protected override void LateUpdate() => m_motion.Track(Transform.Position, Time.DeltaTime);
+
+    /// <inheritdoc />
     public void OnTriggerStay2D(Collider2D other) => PlatformCarry.Take(other, Transform, stopInterpolation: true);
 
     /// <inheritdoc />
-    public void OnTriggerExit2D(Collider2D other) => PlatformCarry.Release(other, Transform, restoreInterpolation: true);
+    public void OnTriggerExit2D(Collider2D other) => PlatformCarry.Release(other, Transform, restoreInterpolation: true, m_motion.Velocity);
 }

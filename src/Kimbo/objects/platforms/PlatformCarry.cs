@@ -1,6 +1,7 @@
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
 using Kimbo.Play;
+using Microsoft.Xna.Framework;
 
 namespace Kimbo.Objects;
 
@@ -19,11 +20,16 @@ internal static class PlatformCarry
         if (stopInterpolation) player.m_controller.m_rigidbody.Interpolation = RigidbodyInterpolation2D.None;
     }
 
-    /// <summary>Gives the ball back to its home parent when <paramref name="carrier"/> holds it.</summary>
-    public static void Release(Collider2D other, Transform carrier, bool restoreInterpolation)
+    /// <summary>
+    /// Gives the ball back to its home parent when <paramref name="carrier"/> holds it; the ball keeps the carrier's
+    /// <paramref name="velocity"/>, so a jump off a moving platform goes on with it.
+    /// </summary>
+    public static void Release(Collider2D other, Transform carrier, bool restoreInterpolation, Vector2 velocity)
     {
         if (BallOf(other) is not { } player || player.Transform.Parent != carrier) return;
         player.Transform.SetParent(player.parent, worldPositionStays: true);
-        if (restoreInterpolation) player.m_controller.m_rigidbody.Interpolation = RigidbodyInterpolation2D.Interpolate;
+        Rigidbody2D body = player.m_controller.m_rigidbody;
+        body.Velocity += velocity;
+        if (restoreInterpolation) body.Interpolation = RigidbodyInterpolation2D.Interpolate;
     }
 }
