@@ -173,6 +173,16 @@ public sealed class ObjectBubble : Component, ITriggerEnter2DHandler, ITriggerEx
         m_player = player;
     }
 
+    /// <inheritdoc />
+    protected override void FixedUpdate()
+    {
+        // The ball rides at the stand point, whatever else pushes it while it is inside.
+        if (m_popped || m_player is not { m_isPlayerInBubble: true } player) return;
+        Rigidbody2D ball = player.m_controller.m_rigidbody;
+        ball.Position = m_standPoint?.Position ?? Transform.Position;
+        ball.Velocity = m_ridgid2D?.Velocity ?? Vector2.Zero;
+    }
+
     /// <summary>The jump while held: a frame later the bubble and the ball fly off together.</summary>
     public void LaunchBubble()
     {
