@@ -55,6 +55,7 @@ public sealed partial class PhysicsWorld2D
         {
             Rigidbody2D rb = m_changedBodies[i];
             if (rb.Body is not { } body || rb.World != this) continue;
+            Vector2 before = body.Position;
             rb.MovedByGame = !rb.TransformShowsSyncedPose();
             if (rb.MovedByGame)
             {
@@ -63,6 +64,7 @@ public sealed partial class PhysicsWorld2D
                 else Place(rb, body, pose);
             }
             if (rb.HasMoveTarget || rb.HasRotationTarget) StartMove(rb, body, deltaTime);
+            if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic) CarryRiders(rb, body, before);
         }
         CountBodies();
     }

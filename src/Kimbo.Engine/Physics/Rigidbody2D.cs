@@ -368,6 +368,9 @@ public sealed class Rigidbody2D : Component
     /// <summary>Dynamic bodies parented below this one; they ride it through the hierarchy.</summary>
     internal int RiderCount { get; set; }
 
+    /// <summary>The velocity a kinematic body last passed on to what stands on it unparented.</summary>
+    internal Vector2 CarryVelocity { get; set; }
+
     /// <summary>World pose of the last two steps, for interpolation.</summary>
     internal Vector2 PreviousPosition { get; set; }
     internal float PreviousRotation { get; set; }

@@ -19,6 +19,7 @@ public static class GameState
         ObjectSwitch.ClearHandlers();
         ObjectTeleport.ClearHandlers();
         ObjectCoin.ClearAll();
+        ObjectSeeSaw.ClearHandlers();
         PopupManager.popupData = null;
         InputController.ClearSignals();
         SoundManager.Reset();

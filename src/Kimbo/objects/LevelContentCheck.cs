@@ -11,7 +11,7 @@ namespace Kimbo.Objects;
 /// <summary>
 /// What the content check asks of every level in the play list: one goal, and targets the ball can take (each star
 /// or trapped ball is a pickup that counts down the goal, and none is buried in the ground). Boss levels have no
-/// targets to count; their bar is the boss's.
+/// targets to count; their bar is the boss's. The moving platforms of every map, shipped or not, are checked too.
 /// </summary>
 public static class LevelContentCheck
 {
@@ -23,14 +23,14 @@ public static class LevelContentCheck
     {
         ArgumentNullException.ThrowIfNull(content);
         HashSet<string> shipped = PlayList(content);
-        return (name, level) => shipped.Contains(name) ? Problems(name, level) : [];
+        return (name, level) => shipped.Contains(name) ? Problems(name, level) : PlatformProblems(level);
     }
 
     /// <summary>The problems of the built level <paramref name="level"/> named <paramref name="name"/> (none when it is fine).</summary>
     public static List<string> Problems(string name, GameObject level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        var problems = new List<string>();
+        List<string> problems = PlatformProblems(level);
         var homes = new List<ObjectHome>();
         level.GetComponentsInChildren(homes);
         if (homes.Count != 1) problems.Add(homes.Count == 0 ? "the level has no goal (an ObjectHome)" : $"the level has {homes.Count} goals (ObjectHome); it needs one");
@@ -54,6 +54,13 @@ public static class LevelContentCheck
                 problems.Add($"the target \"{target.Path}\" at ({at.X:0.##}, {at.Y:0.##}) is buried in \"{inside.GameObject.Path}\"");
             }
         }
+        return problems;
+    }
+
+    private static List<string> PlatformProblems(GameObject level)
+    {
+        var problems = new List<string>();
+        PlatformContentCheck.AddProblems(level, problems);
         return problems;
     }
 

@@ -145,6 +145,8 @@ public sealed partial class Player : AnimationHandler
         VibrationManager.Pulse(HURT_PULSE_MILLISECONDS);
         if (isDead)
         {
+            // A ball that dies riding a bubble gets its own physics back before it is revived.
+            if (m_isPlayerInBubble) OnPlayerOutBubbleFly();
             m_magnet?.SetActive(false);
             m_effectMagnet?.SetActive(false);
             SoundManager.PlaySound3D(GameConstant.AUDIO_BALL_DEAD, SOUND_DISTANCE, false, Transform.Position);

@@ -76,7 +76,6 @@ public sealed class BodyMotionTests
         physics.Run(0.5f);
 
         platform.Transform.MoveTo(new Vector2(4, 0), 2f).SetEase(Ease.Linear);
-        // The platform starts at once, so friction needs a moment to bring the box up to speed.
         physics.Run(1f);
         float secondStart = box.Transform.Position.X;
         physics.Run(1f);
@@ -145,5 +144,43 @@ public sealed class BodyMotionTests
         Assert.Equal(3f, platform.Position.X, 3);
         Assert.Equal(2f, platform.Position.Y, 3);
         Assert.InRange(Vector2.Distance(local, ball.Transform.LocalPosition), 0f, 0.05f);
+    }
+
+    public enum Rider { Alone, BesideAParentedBall }
+
+    [Theory]
+    [InlineData(Rider.Alone)]
+    [InlineData(Rider.BesideAParentedBall)]
+    public void An_unparented_box_rides_a_kinematic_platform_through_its_start_turns_and_a_rise_without_slipping(Rider rider)
+    {
+        var physics = new PhysicsScene();
+        Rigidbody2D platform = physics.BoxBody(Vector2.Zero, new Vector2(6, 0.5f), RigidbodyType2D.Kinematic, "island");
+        Rigidbody2D box = physics.BoxBody(new Vector2(1.5f, 0.75f), new Vector2(1, 1));
+        if (rider == Rider.BesideAParentedBall)
+        {
+            Rigidbody2D ball = physics.Ball(new Vector2(-1.5f, 0.75f));
+            physics.Run(0.5f);
+            ball.Transform.SetParent(platform.Transform);
+        }
+        physics.Run(0.5f);
+        Vector2 start = box.Position - platform.Position;
+        float worst = 0f;
+
+        // Across, back (an instant turn) and straight up, as islands and elevators move.
+        platform.Transform.MoveTo(new Vector2(4, 0), 1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        for (int frame = 0; frame < 130; frame++)
+        {
+            physics.Scene.Frame(PhysicsScene.FrameSeconds);
+            worst = MathF.Max(worst, Vector2.Distance(start, box.Position - platform.Position));
+        }
+        platform.Transform.MoveTo(new Vector2(0, 3), 1f).SetEase(Ease.Linear);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            physics.Scene.Frame(PhysicsScene.FrameSeconds);
+            worst = MathF.Max(worst, Vector2.Distance(start, box.Position - platform.Position));
+        }
+
+        Assert.InRange(worst, 0f, 0.05f);
+        Assert.Equal(3f, platform.Position.Y, 3);
     }
 }

@@ -25,6 +25,7 @@ public sealed class GameStateResetTests : GameStateTest
         ["Kimbo.Objects.Trigger2DHelper.s_methods"] = "a cache of the message methods found by reflection",
         ["Kimbo.Play.BackgroundScenery.s_sceneries"] = "the fixed table of sceneries per world",
         ["Kimbo.App.LoadingSceneTemplate.s_fonts"] = "the loading screen's own font, read once from the executable",
+        ["Kimbo.App.CodeWarmup.s_started"] = "the code is compiled once a process, whatever the game state",
     };
 
     private static readonly Assembly s_game = typeof(GameState).Assembly;
