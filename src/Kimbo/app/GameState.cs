@@ -9,7 +9,7 @@ namespace Kimbo.App;
 /// <summary>The single reset of all static game state back to a fresh start, for tests.</summary>
 public static class GameState
 {
-    /// <summary>Clears both hubs' handlers, the loading and level objects' events, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level and the on-screen buttons' mode.</summary>
+    /// <summary>Clears both hubs' handlers, the loading and level objects' events, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level, the on-screen buttons' mode, the clock and the network check.</summary>
     public static void Reset()
     {
         MainController.ClearHandlers();
@@ -34,5 +34,7 @@ public static class GameState
         ScreenState.Reset();
         LevelManager.LevelOverride = null;
         TouchControlsVisibility.Reset();
+        GameClock.Reset();
+        NetworkReachability.Reset();
     }
 }

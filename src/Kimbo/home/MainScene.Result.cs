@@ -218,6 +218,25 @@ public sealed partial class MainScene
         Scene.Tweens.DelayedCall(WinMusicDelay, OnWinSettled).SetTarget(Transform);
         if (Child(m_objComplete, "level-reward/text-level-value")?.GetComponent<Text>() is { } value) value.Content = earnedText;
         CreateCompleteCoin(result.coin);
+        if (ShouldAskForReview(result)) StartSequence(AskForReview());
+    }
+
+    /// <summary>
+    /// True when the review prompt follows this win: the remote values switch it on and name the level
+    /// (<see cref="RemoteConfig.levelShowPopupRateUs"/>), and it is asked once per install.
+    /// </summary>
+    public static bool ShouldAskForReview(LevelResult result) =>
+        RemoteConfig.showInAppReview && result.mapLevel == RemoteConfig.levelShowPopupRateUs && GameStorage.Settings.GetInt(ReviewAskedKey) == 0;
+
+    /// <summary>The stored setting that records the review prompt was shown.</summary>
+    public const string ReviewAskedKey = "in-app-review-asked";
+
+    private IEnumerator AskForReview()
+    {
+        yield return new WaitForSeconds(ScheduleDelay);
+        GameStorage.Settings.SetInt(ReviewAskedKey, 1);
+        GameStorage.Settings.Flush();
+        IARManager.Instance.InAppReviews(TrackingManager.InAppReviewImpression);
     }
 
     private void OnWinSettled()

@@ -331,7 +331,9 @@ public sealed partial class MainScene : Component
             m_bossAvatar.Sprite = sprite;
             m_bossAvatar.SetNativeSize();
         }
-        m_levelProgress?.SetValueWithoutNotify(BossProgress(boss, MainModel.mapLevel));
+        // With no boss in the play list there is nothing to come closer to.
+        bool anyBoss = loader.GetNextBossLevelName().Length > 0;
+        m_levelProgress?.SetValueWithoutNotify(anyBoss ? BossProgress(boss, MainModel.mapLevel) : 0f);
     }
 
     /// <summary>The boss slider's value for the boss at list position <paramref name="boss"/> seen from level <paramref name="level"/>.</summary>

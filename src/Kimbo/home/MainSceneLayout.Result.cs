@@ -9,7 +9,7 @@ namespace Kimbo.Home;
 public static partial class MainSceneLayout
 {
     private static readonly Vector2 s_panelSize = new(660f, 600f);
-    private static readonly Vector2 s_panelAt = new(330f, -60f);
+    private static readonly Vector2 s_panelAt = new(330f, -110f);
 
     private static void BuildResultPanels(RectTransform root, MainScene home, PopupArt art)
     {
@@ -18,7 +18,7 @@ public static partial class MainSceneLayout
         home.m_effectWin = BuildWinEffect(root, art);
 
         RectTransform holder = UIObjects.Create("coin-rain", root);
-        holder.AnchoredPosition = new Vector2(330f, 120f);
+        holder.AnchoredPosition = new Vector2(330f, 60f);
         holder.SizeDelta = new Vector2(760f, 420f);
         Image coin = UiKit.Picture(MainScene.CoinTemplate, holder, art, "coin-0", Vector2.Zero, new Vector2(76f));
         coin.GameObject.SetActive(false);

@@ -30,8 +30,8 @@ public static partial class MainSceneLayout
             stripe.AcceptsPointers = false;
         }
         UiKit.Picture("window", wall, art, "room-window", new Vector2(-20f, 170f), new Vector2(440f, 378f));
-        UiKit.Picture("picture", wall, art, "room-frame", new Vector2(-560f, 200f), new Vector2(190f, 224f));
-        UiKit.Picture("shelf", wall, art, "room-shelf", new Vector2(520f, 250f), new Vector2(330f, 184f));
+        UiKit.Picture("picture", wall, art, "room-frame", new Vector2(-520f, 150f), new Vector2(190f, 224f));
+        UiKit.Picture("shelf", wall, art, "room-shelf", new Vector2(560f, 110f), new Vector2(330f, 184f));
 
         RectTransform floor = UIObjects.Create(RoomFloor, room);
         floor.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
@@ -41,8 +41,8 @@ public static partial class MainSceneLayout
         for (int i = 0; i < 4; i++) Fill(floor, $"board-{i}", s_floorBoard, new Vector2(0f, 0.25f * i), new Vector2(1f, 0.25f * i), new Vector2(0f, 6f));
         Fill(floor, "skirting", s_skirting, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, 34f));
         Fill(floor, "skirting-line", UiKit.Ink, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, 6f));
-        UiKit.Picture("rug", room, art, "room-rug", new Vector2(-330f, -300f), new Vector2(620f, 136f));
-        UiKit.Picture("lamp", room, art, "room-lamp", new Vector2(-640f, -150f), new Vector2(180f, 468f));
+        UiKit.Picture("rug", room, art, "room-rug", new Vector2(-430f, -300f), new Vector2(560f, 124f));
+        UiKit.Picture("lamp", room, art, "room-lamp", new Vector2(-740f, -150f), new Vector2(180f, 468f));
         UiKit.Picture("plant", room, art, "room-plant", new Vector2(640f, -290f), new Vector2(200f, 272f));
         return room;
     }

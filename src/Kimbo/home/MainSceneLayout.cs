@@ -53,11 +53,11 @@ public static partial class MainSceneLayout
     private static void BuildBall(RectTransform root, MainScene home, PopupArt art)
     {
         RectTransform rect = UIObjects.Create("ball", root);
-        rect.AnchoredPosition = new Vector2(-330f, -130f);
-        rect.SizeDelta = new Vector2(300f);
+        rect.AnchoredPosition = new Vector2(-430f, -150f);
+        rect.SizeDelta = new Vector2(280f);
         SkeletonGraphic ball = rect.GameObject.AddComponent<SkeletonGraphic>();
         ball.UseUnscaledTime = true;
-        ball.Scale = 270f;
+        ball.Scale = 240f;
         ball.Origin = new Vector2(0f, -130f);
         ball.Initialize(art.Rig(BallPortrait.RigName), "1");
         ball.Play(BallPortrait.IdleAnimation, loop: true);
@@ -83,9 +83,9 @@ public static partial class MainSceneLayout
         home.m_avatar = frame;
         home.m_avatarBall = avatarBall;
 
-        Image hearts = Counter(panel, "hearts", new Vector2(350f, -100f), art, "heart", out home.m_textHeart);
+        Image hearts = Counter(panel, "hearts", new Vector2(335f, -100f), art, "heart", out home.m_textHeart);
         home.m_heartAds = VideoPlus(hearts.RectTransform, "button-heart-ads", art, home.HeartAdsOnclick).GameObject;
-        Image coins = Counter(panel, "coins", new Vector2(680f, -100f), art, "coin-0", out home.m_textCoin);
+        Image coins = Counter(panel, "coins", new Vector2(735f, -100f), art, "coin-0", out home.m_textCoin);
         coins.GameObject.AddComponent<Button>().Clicked += home.ShopOnclick;
         coins.AcceptsPointers = true;
         home.m_coinAds = VideoPlus(coins.RectTransform, "button-coin-ads", art, home.CoinAdsOnclick).GameObject;
@@ -106,7 +106,7 @@ public static partial class MainSceneLayout
     private static Button VideoPlus(RectTransform counter, string name, PopupArt art, Action onClick)
     {
         Button button = UiKit.IconButton(name, counter, art, "button-round-green", "icon-video", new Vector2(140f, 0f), 84f, s_green);
-        Place(button.RectTransform, s_right, new Vector2(6f, 0f));
+        Place(button.RectTransform, s_right, new Vector2(-4f, 0f));
         UiKit.Label("plus", button.RectTransform, "+", 40f, new Vector2(26f, 24f), new Vector2(40f), outlineWidth: 5f);
         button.Clicked += onClick;
         return button;
@@ -123,10 +123,14 @@ public static partial class MainSceneLayout
         Image back = UiKit.Card("boss-progress", panel, art, "progress-back", Vector2.Zero, new Vector2(460f, 50f), s_dark);
         Place(back.RectTransform, s_top, new Vector2(170f, -190f));
         back.AcceptsPointers = false;
-        Image fill = UiKit.Picture("fill", back.RectTransform, art, "progress-fill-gold", Vector2.Zero, new Vector2(440f, 34f));
-        fill.PreserveAspect = false;
-        fill.Type = ImageType.Filled;
-        fill.Color = fill.Sprite is null ? new Color(255, 211, 77) : Color.White;
+        RectTransform fillArea = UIObjects.Create("fill-area", back.RectTransform);
+        fillArea.Stretch();
+        fillArea.OffsetMin = new Vector2(8f, 8f);
+        fillArea.OffsetMax = new Vector2(-8f, -8f);
+        Image fill = UiKit.Card("fill", fillArea, art, "progress-fill-gold", Vector2.Zero, Vector2.Zero, new Color(255, 211, 77));
+        fill.AcceptsPointers = false;
+        if (fill.Sprite is { Border.IsSliced: true }) fill.Type = ImageType.Sliced;
+        fill.RectTransform.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
         Slider slider = back.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
         slider.Interactable = false;
@@ -134,9 +138,10 @@ public static partial class MainSceneLayout
         Image bossRing = UiKit.Picture("boss-ring", back.RectTransform, art, "hud-avatar-frame", new Vector2(262f, 4f), new Vector2(112f));
         home.m_bossAvatar = UiKit.Picture("boss", bossRing.RectTransform, art, "hud-boss", Vector2.Zero, new Vector2(88f));
 
-        RectTransform keys = UIObjects.Create("keys", panel);
-        Place(keys, s_top, new Vector2(170f, -262f));
-        keys.SizeDelta = new Vector2(300f, 60f);
+        Image keysBack = UiKit.Card("keys", panel, art, "panel-dark", Vector2.Zero, new Vector2(320f, 76f), s_dark);
+        Place(keysBack.RectTransform, s_top, new Vector2(170f, -268f));
+        keysBack.AcceptsPointers = false;
+        RectTransform keys = keysBack.RectTransform;
         for (int i = 0; i < 3; i++) UiKit.Picture($"slot-{i}", keys, art, "hud-key-slot", new Vector2((i - 1) * 96f, 0f), new Vector2(86f, 54f));
         home.m_objectKeys = keys.GameObject;
         home.m_spriteKeys = [art.Sprite("treasure-key"), art.Sprite("hud-key-slot")];
@@ -151,8 +156,12 @@ public static partial class MainSceneLayout
 
         Button daily = SideButton(panel, "button-daily-reward", s_right, new Vector2(-110f, 200f), art, "button-round-orange", "icon-gift", "", s_orange, home.DailyRewardOnclick);
         home.m_textTimeHourlyReward = Countdown(daily.RectTransform, art);
-        Image notice = UiKit.Picture(MainScene.NoticeBadge, daily.RectTransform, art, "badge-notice", new Vector2(52f, 52f), new Vector2(56f));
-        notice.GameObject.AddComponent<Pulse>();
+        // The badge covers the countdown's pill when the reward is due: "FREE" below, a red mark on the button.
+        RectTransform timer = home.m_textTimeHourlyReward.RectTransform.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        Image notice = UiKit.Card(MainScene.NoticeBadge, timer, art, "button-green", Vector2.Zero, new Vector2(190f, 60f), s_green);
+        notice.AcceptsPointers = false;
+        UiKit.Label("text", notice.RectTransform, "FREE", 38f, new Vector2(0f, 3f), new Vector2(180f, 56f), outlineWidth: 5f).GameObject.AddComponent<Pulse>();
+        UiKit.Picture("mark", notice.RectTransform, art, "badge-notice", new Vector2(58f, 140f), new Vector2(60f)).GameObject.AddComponent<Pulse>();
         Button spin = SideButton(panel, "button-lucky-spin", s_right, new Vector2(-110f, 10f), art, "button-round-blue", "icon-wheel", "", s_blue, home.LuckySpinOnclick);
         home.m_textTimeLuckySpin = Countdown(spin.RectTransform, art);
         SideButton(panel, "button-skip-level", s_right, new Vector2(-110f, -180f), art, "button-round-grey", "icon-skip", "Skip", s_purple, home.SkipLevelOnclick);
@@ -168,12 +177,14 @@ public static partial class MainSceneLayout
         return button;
     }
 
+    // The countdown's text sits in a group with its pill, so that a badge beside it can take the pill's place.
     private static Text Countdown(RectTransform button, PopupArt art)
     {
-        Image back = UiKit.Card("timer", button, art, "panel-dark", new Vector2(0f, -86f), new Vector2(190f, 52f), s_dark);
-        back.AcceptsPointers = false;
-        Text text = UiKit.Label("text-time", back.RectTransform, "00:00:00", 34f, new Vector2(0f, 1f), new Vector2(180f, 50f), outlineWidth: 4f);
-        return text;
+        RectTransform timer = UIObjects.Create("timer", button);
+        timer.AnchoredPosition = new Vector2(0f, -86f);
+        timer.SizeDelta = new Vector2(190f, 52f);
+        UiKit.Card("back", timer, art, "panel-dark", Vector2.Zero, new Vector2(190f, 52f), s_dark).AcceptsPointers = false;
+        return UiKit.Label("text-time", timer, "00:00:00", 34f, new Vector2(0f, 1f), new Vector2(180f, 50f), outlineWidth: 4f);
     }
 
     private static void BuildPlay(RectTransform panel, MainScene home, PopupArt art)

@@ -1,0 +1,54 @@
+using Kimbo.App;
+using Kimbo.Data;
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Hosting;
+using Kimbo.Engine.UI;
+using Kimbo.Home;
+using Kimbo.Tests.Screens;
+using Kimbo.UI;
+
+namespace Kimbo.Tests.Home;
+
+/// <summary>A home screen alone in a scene, without art, over the shipped configuration: for driving it frame by frame.</summary>
+internal sealed class HomeStage
+{
+    private HomeStage(Scene scene, MainScene home)
+    {
+        Scene = scene;
+        Home = home;
+    }
+
+    public Scene Scene { get; }
+
+    public MainScene Home { get; }
+
+    /// <summary>A home screen for the user model as it stands (the model is marked loaded), past its first frame and opened.</summary>
+    public static HomeStage Open(bool ready = true)
+    {
+        MainModel.configLoaded = true;
+        var scene = new Scene();
+        ActiveScene.Current = scene;
+        ConfigLoader.Create(scene, ScreenTestKit.Bundle);
+        return OpenIn(scene, ready);
+    }
+
+    /// <summary>A home screen added to <paramref name="scene"/>, which already holds the configuration.</summary>
+    public static HomeStage OpenIn(Scene scene, bool ready = true)
+    {
+        GameObject screen = scene.Add(MainSceneLayout.Build(PopupArt.None));
+        var stage = new HomeStage(scene, screen.GetComponent<MainScene>()!);
+        stage.Step(1);
+        if (ready) MainController.SceneReady(SceneType.Home);
+        return stage;
+    }
+
+    public void Step(int frames) => ScreenTestKit.Step(Scene, frames);
+
+    public void Seconds(float seconds) => Step((int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds));
+
+    public GameObject Child(GameObject? parent, string path) => parent!.Transform.Find(path)!.GameObject;
+
+    public bool Shows(GameObject? gameObject) => gameObject is { ActiveInHierarchy: true };
+
+    public string Coins => Home.m_textCoin!.Content;
+}
