@@ -15,14 +15,26 @@ public static class LevelCompleteSchedule
     {
         ArgumentNullException.ThrowIfNull(result);
         List<ScheduledPopup> due = [];
-        if (MainModel.GetUnlockRescueSkin() >= 0) due.Add(ScheduledPopup.RescuedSkin);
+        if (ConfigLoader.instance is not null && MainModel.GetUnlockRescueSkin() >= 0) due.Add(ScheduledPopup.RescuedSkin);
         if (MainModel.keyQuantity >= 3) due.Add(ScheduledPopup.Treasure);
         if (result.mapLevel == RemoteConfig.levelShowPopupDailyReward) due.Add(ScheduledPopup.DailyReward);
         if (RemoteConfig.levelShowLuckySpin == result.mapLevel - 1L) due.Add(ScheduledPopup.LuckySpin);
-        if (RemoteConfig.levelsSpecialShop.Contains(result.realMapLevel.ToString(CultureInfo.InvariantCulture))) due.Add(ScheduledPopup.SpecialShop);
+        if (IsSpecialShopLevel(result.realMapLevel)) due.Add(ScheduledPopup.SpecialShop);
         if (due.Count > 0) return due;
         if (MainModel.mapLevel == RemoteConfig.levelShowDecor && !decorShown) due.Add(ScheduledPopup.RoomDecoration);
         else if (MainModel.mapLevel == RemoteConfig.levelShowPopupGiftSkins) due.Add(ScheduledPopup.GiftSkins);
         return due;
+    }
+
+    // The remote list is comma-separated decimal numbers; spaces around them are forgiven.
+    private static bool IsSpecialShopLevel(int level)
+    {
+        string text = level.ToString(CultureInfo.InvariantCulture);
+        List<string> levels = RemoteConfig.levelsSpecialShop;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            if (levels[i].Trim() == text) return true;
+        }
+        return false;
     }
 }

@@ -22,13 +22,14 @@ internal sealed class HomeStage
 
     public MainScene Home { get; }
 
-    /// <summary>A home screen for the user model as it stands (the model is marked loaded), past its first frame and opened.</summary>
+    /// <summary>A home screen for the user model as it stands (the model is marked loaded; no rescue skins), past its first frame and opened.</summary>
     public static HomeStage Open(bool ready = true)
     {
         MainModel.configLoaded = true;
         var scene = new Scene();
         ActiveScene.Current = scene;
-        ConfigLoader.Create(scene, ScreenTestKit.Bundle);
+        // No rescued skin is due unless a test puts one in.
+        ConfigLoader.Create(scene, ScreenTestKit.Bundle).m_store.rescue_skins = [];
         return OpenIn(scene, ready);
     }
 
