@@ -78,12 +78,14 @@ public static class HomePreview
     private sealed class Director(string name) : IHostModule
     {
         private bool m_countdownShown;
+        private bool m_bossNamed;
 
         public void Attach(HostContext context) => Remote();
 
         public void BeforeFrame(HostContext context)
         {
             Remote();
+            ShowABossAhead();
             if (name != "countdown" || m_countdownShown || GameContent.Current is not { } content) return;
             if (GameSceneManager.instance?.m_currentScene?.GetComponentInChildren<MainScene>() is not { IsReady: true }) return;
             m_countdownShown = true;
@@ -93,6 +95,16 @@ public static class HomePreview
         public void Draw(HostContext context) { }
 
         public void Detach(HostContext context) { }
+
+        // The shipped play list has no boss yet; the badges preview names its tenth level one, so the bar has a way to go.
+        private void ShowABossAhead()
+        {
+            if (name != "home-badges" || m_bossNamed || ConfigLoader.instance is not { } loader || loader.m_gameConfig.levelsName.Count < 10) return;
+            m_bossNamed = true;
+            List<string> levels = [.. loader.m_gameConfig.levelsName];
+            levels[9] = "9_boss-preview";
+            loader.m_gameConfig.levelsName = levels;
+        }
 
         private void Remote()
         {

@@ -120,20 +120,19 @@ public static partial class MainSceneLayout
         frame.AcceptsPointers = false;
         home.m_textLevel = UiKit.Label("label", frame.RectTransform, "Level 1", 62f, new Vector2(0f, 4f), new Vector2(400f, 90f), UiKit.Ink, outline: false);
 
-        Image back = UiKit.Card("boss-progress", panel, art, "progress-back", Vector2.Zero, new Vector2(460f, 50f), s_dark);
+        Image back = UiKit.Card("boss-progress", panel, art, "panel-dark", Vector2.Zero, new Vector2(460f, 56f), s_dark);
         Place(back.RectTransform, s_top, new Vector2(170f, -190f));
         back.AcceptsPointers = false;
         RectTransform fillArea = UIObjects.Create("fill-area", back.RectTransform);
         fillArea.Stretch();
-        fillArea.OffsetMin = new Vector2(8f, 8f);
-        fillArea.OffsetMax = new Vector2(-8f, -8f);
+        fillArea.OffsetMin = new Vector2(12f, 12f);
+        fillArea.OffsetMax = new Vector2(-60f, -12f);
         Image fill = UiKit.Card("fill", fillArea, art, "progress-fill-gold", Vector2.Zero, Vector2.Zero, new Color(255, 211, 77));
         fill.AcceptsPointers = false;
         if (fill.Sprite is { Border.IsSliced: true }) fill.Type = ImageType.Sliced;
         fill.RectTransform.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
         Slider slider = back.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
-        slider.Interactable = false;
         home.m_levelProgress = slider;
         Image bossRing = UiKit.Picture("boss-ring", back.RectTransform, art, "hud-avatar-frame", new Vector2(262f, 4f), new Vector2(112f));
         home.m_bossAvatar = UiKit.Picture("boss", bossRing.RectTransform, art, "hud-boss", Vector2.Zero, new Vector2(88f));
