@@ -9,7 +9,7 @@ namespace Kimbo.App;
 /// <summary>The single reset of all static game state back to a fresh start, for tests.</summary>
 public static class GameState
 {
-    /// <summary>Clears both hubs' handlers, the loading and level objects' events, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level, the on-screen buttons' mode, the clock and the network check.</summary>
+    /// <summary>Clears both hubs' handlers, the loading and level objects' events, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level, the on-screen buttons' mode, the clock, the network check and the home screen's fly targets.</summary>
     public static void Reset()
     {
         MainController.ClearHandlers();
@@ -36,5 +36,7 @@ public static class GameState
         TouchControlsVisibility.Reset();
         GameClock.Reset();
         NetworkReachability.Reset();
+        Kimbo.Home.MainScene.m_avatarObject = null;
+        Kimbo.Home.MainScene.m_coinObject = null;
     }
 }

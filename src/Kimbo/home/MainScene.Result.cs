@@ -39,6 +39,9 @@ public sealed partial class MainScene
     /// <summary>The child of the coin holder copied for each rain coin.</summary>
     public const string CoinTemplate = "coin";
 
+    /// <summary>The stored setting that records the review prompt was shown.</summary>
+    public const string ReviewAskedKey = "in-app-review-asked";
+
     private List<GameObject> m_coins = [];
     private bool m_showDecor;
     private LevelResult? m_levelResult;
@@ -227,9 +230,6 @@ public sealed partial class MainScene
     /// </summary>
     public static bool ShouldAskForReview(LevelResult result) =>
         RemoteConfig.showInAppReview && result.mapLevel == RemoteConfig.levelShowPopupRateUs && GameStorage.Settings.GetInt(ReviewAskedKey) == 0;
-
-    /// <summary>The stored setting that records the review prompt was shown.</summary>
-    public const string ReviewAskedKey = "in-app-review-asked";
 
     private IEnumerator AskForReview()
     {

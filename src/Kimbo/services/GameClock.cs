@@ -6,10 +6,11 @@ namespace Kimbo.Services;
 /// </summary>
 public static class GameClock
 {
-    private static Func<DateTimeOffset> s_now = static () => DateTimeOffset.Now;
+    // Null: the system clock.
+    private static Func<DateTimeOffset>? s_now;
 
     /// <summary>The current time (with the local offset).</summary>
-    public static DateTimeOffset Now => s_now();
+    public static DateTimeOffset Now => s_now?.Invoke() ?? DateTimeOffset.Now;
 
     /// <summary>Seconds since 1970-01-01 00:00 UTC now.</summary>
     public static double UnixSeconds => Now.ToUnixTimeMilliseconds() / 1000.0;
@@ -18,5 +19,5 @@ public static class GameClock
     public static void Use(Func<DateTimeOffset> now) => s_now = now ?? throw new ArgumentNullException(nameof(now));
 
     /// <summary>Goes back to the system clock.</summary>
-    public static void Reset() => s_now = static () => DateTimeOffset.Now;
+    public static void Reset() => s_now = null;
 }

@@ -13,9 +13,9 @@ public static class NetworkReachability
     public const int ProbeSeconds = 10;
 
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(4);
-    private static readonly object s_gate = new();
     private static Func<bool>? s_override;
-    private static Timer? s_timer;
+    // The running probe's token; a probe whose token is no longer this one stops.
+    private static object? s_probe;
     private static volatile bool s_reachable = true;
 
     /// <summary>True unless the remote-values server was set and did not answer the last probe.</summary>
@@ -35,39 +35,45 @@ public static class NetworkReachability
     /// <summary>Stops probing and forgets every answer.</summary>
     public static void Reset()
     {
-        lock (s_gate)
-        {
-            s_timer?.Dispose();
-            s_timer = null;
-        }
+        s_probe = null;
         s_override = null;
         s_reachable = true;
     }
 
     private static void StartProbing()
     {
-        if (s_timer is not null) return;
+        if (s_probe is not null) return;
         string? url = Environment.GetEnvironmentVariable(RemoteConfigService.UrlVariable);
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out Uri? address)) return;
-        lock (s_gate)
+        object token = new();
+        s_probe = token;
+        _ = Task.Run(() => ProbeWhileCurrent(address, token));
+    }
+
+    private static async Task ProbeWhileCurrent(Uri address, object token)
+    {
+        using var http = new HttpClient { Timeout = s_timeout };
+        while (ReferenceEquals(s_probe, token))
         {
-            s_timer ??= new Timer(_ => Probe(address), null, TimeSpan.Zero, TimeSpan.FromSeconds(ProbeSeconds));
+            bool reachable = await Probe(http, address).ConfigureAwait(false);
+            if (!ReferenceEquals(s_probe, token)) return;
+            SetReachable(reachable);
+            await Task.Delay(TimeSpan.FromSeconds(ProbeSeconds)).ConfigureAwait(false);
         }
     }
 
     // Any answer of the server, even an error page, shows the network is there.
-    private static void Probe(Uri address)
+    private static async Task<bool> Probe(HttpClient http, Uri address)
     {
         try
         {
-            using var http = new HttpClient { Timeout = s_timeout };
             using var request = new HttpRequestMessage(HttpMethod.Head, address);
-            using HttpResponseMessage answer = http.Send(request, HttpCompletionOption.ResponseHeadersRead);
-            SetReachable(true);
+            using HttpResponseMessage answer = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            return true;
         }
         catch (Exception error) when (error is HttpRequestException or TaskCanceledException or OperationCanceledException)
         {
-            SetReachable(false);
+            return false;
         }
     }
 
