@@ -8,8 +8,8 @@ namespace Kimbo.Home;
 
 /// <summary>
 /// Builds the home screen on the 1920×1080 canvas: the room behind, the ball on its rug, the counters and the level's
-/// way to the boss along the top, the reward buttons down both sides, the play button, the result panels and the
-/// reward widgets' layer (MainSceneLayout.Room.cs, MainSceneLayout.Result.cs).
+/// way to the boss along the top, the reward buttons down both sides, the play button, the result panels, the popup
+/// layer and, on top, the reward widgets' layer (MainSceneLayout.Room.cs, MainSceneLayout.Result.cs).
 /// </summary>
 public static partial class MainSceneLayout
 {
@@ -45,6 +45,7 @@ public static partial class MainSceneLayout
         BuildPlay(panel, home, art);
         BuildTrySkinPlace(root, home);
         BuildResultPanels(root, home, art);
+        Popups.HomePopups.Build(art).Transform.SetParent(root.Transform, worldPositionStays: false);
         BuildRewardLayer(root, art);
         return canvas.GameObject;
     }
@@ -188,8 +189,9 @@ public static partial class MainSceneLayout
 
     private static void BuildPlay(RectTransform panel, MainScene home, PopupArt art)
     {
-        Button play = UiKit.TextButton("button-play", panel, art, "button-green", Vector2.Zero, new Vector2(480f, 170f), "PLAY", 96f, s_green);
-        Place(play.RectTransform, s_bottom, new Vector2(0f, 130f));
+        Button play = UiKit.TextButton("button-play", panel, art, "button-green", Vector2.Zero, new Vector2(480f, 160f), "PLAY", 96f, s_green);
+        // Clear of the popup layer's hidden developer taps along the bottom edge.
+        Place(play.RectTransform, s_bottom, new Vector2(0f, 196f));
         play.Transform.Find("text")?.GameObject.AddComponent<Pulse>();
         play.Clicked += home.PlayOnclick;
         home.m_buttonPlay = play.GameObject;

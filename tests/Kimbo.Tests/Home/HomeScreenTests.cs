@@ -75,13 +75,15 @@ public sealed class HomeScreenTests : GameStateTest
     }
 
     [Fact]
-    public void PopupsHideTheBallAndPanelUntilTheLastHasClosed()
+    public void PopupsHideTheBallAndPanelUntilTheLastHasClosedAndOneNotThereYetClosesAtOnce()
     {
         HomeStage stage = HomeStage.Open();
+        stage.Popups.m_dailyReward = () => HomeStage.Popup("daily");
         stage.Home.DailyRewardOnclick();
+        stage.Home.LuckySpinOnclick();
         Assert.False(stage.Shows(stage.Home.m_mainPanel));
         Assert.False(stage.Shows(stage.Home.m_ball!.GameObject));
-        MainController.FinishPopup();
+        stage.Close(PopupType.DailyReward);
         Assert.True(stage.Shows(stage.Home.m_mainPanel));
         Assert.True(stage.Shows(stage.Home.m_ball.GameObject));
     }

@@ -4,6 +4,7 @@ using Kimbo.Engine.Core;
 using Kimbo.Engine.Hosting;
 using Kimbo.Engine.UI;
 using Kimbo.Home;
+using Kimbo.Home.Popups;
 using Kimbo.Tests.Screens;
 using Kimbo.UI;
 
@@ -52,4 +53,22 @@ internal sealed class HomeStage
     public bool Shows(GameObject? gameObject) => gameObject is { ActiveInHierarchy: true };
 
     public string Coins => Home.m_textCoin!.Content;
+
+    /// <summary>The home screen's popup manager.</summary>
+    public PopupManager Popups => Home.GetComponentInChildren<PopupManager>()!;
+
+    /// <summary>An empty popup with its panel, as the popups of the later screens are.</summary>
+    public static GameObject Popup(string name)
+    {
+        var root = new GameObject(name);
+        new GameObject(PopupManager.PanelChild).Transform.SetParent(root.Transform);
+        return root;
+    }
+
+    /// <summary>Closes the open popup of <paramref name="type"/> and lets its panel scale out.</summary>
+    public void Close(PopupType type)
+    {
+        MainController.ClosePopup(type);
+        Seconds(PopupManager.AnimationSeconds + 0.05f);
+    }
 }

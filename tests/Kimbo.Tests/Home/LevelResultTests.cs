@@ -123,18 +123,22 @@ public sealed class LevelResultTests : GameStateTest
         var opened = new List<PopupType>();
         MainController.openPopupEvent += (type, _, _) => opened.Add(type);
         HomeStage stage = HomeStage.Open();
+        stage.Popups.m_treasure = () => HomeStage.Popup("treasure");
+        stage.Popups.m_dailyReward = () => HomeStage.Popup("daily");
         stage.Step(3);
         Assert.Empty(stage.Home.RainCoins);
         stage.Seconds(MainScene.ScheduleDelay + 0.05f);
         Assert.Equal([PopupType.Treasure, PopupType.DailyReward], opened);
+        Assert.NotNull(stage.Popups.GetOpen(PopupType.Treasure));
+        stage.Close(PopupType.Treasure);
+        Assert.NotNull(stage.Popups.GetOpen(PopupType.DailyReward));
         Assert.Empty(stage.Home.RainCoins);
-        MainController.FinishPopup();
+        stage.Close(PopupType.DailyReward);
         stage.Seconds(0.5f);
         Assert.NotEmpty(stage.Home.RainCoins);
         Assert.Null(stage.Home.PendingResult);
         stage.Seconds(3f);
         stage.Home.ShopOnclick();
-        MainController.FinishPopup();
         stage.Step(10);
         Assert.DoesNotContain(stage.Home.RainCoins, coin => !coin.IsDestroyed);
     }
