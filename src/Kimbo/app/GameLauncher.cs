@@ -13,6 +13,7 @@ public static class GameLauncher
     public static int Launch(LaunchOptions options)
     {
         if (options.GalleryFolder is { } galleryFolder) return Gallery.GalleryLauncher.Run(galleryFolder, options);
+        if (options.Preview is { } home && Home.HomePreview.Handles(home)) return Home.HomePreview.Run(home, options);
         if (options.Preview is { } preview) return Play.Panels.PanelPreview.Run(preview, options);
         ReplayRunModule? run = null;
         ReplayInputSource? replay = null;
@@ -41,6 +42,7 @@ public static class GameLauncher
         using var stopSignals = new StopSignalModule();
         List<IHostModule> modules = [stopSignals, new InputModule(replay), new RenderModule(), new WindowSizeModule(options.WindowSize), gameHost, new Services.HouseAdsModule(appOpenAtLaunch)];
         if (run is not null) modules.Add(run);
+        if (!options.Headless) modules.Add(new Services.PlatformServicesModule());
         return options.Headless ? RunHeadless(scene, options, [.. modules], run) : RunWindowed(scene, options, [.. modules]);
     }
 

@@ -1,3 +1,4 @@
+using Kimbo.UI;
 using Kimbo.Data;
 using Kimbo.Engine.Animation;
 using Kimbo.Engine.Rendering;

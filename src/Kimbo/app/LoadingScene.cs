@@ -1,3 +1,4 @@
+using Kimbo.UI;
 using System.Collections;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Tweening;

@@ -46,11 +46,8 @@ public static class MainController
     public static event Action<int>? bonusHeartEvent;
     /// <summary>Coins are to fly in.</summary>
     public static event Action<int>? bonusCoinEvent;
-    // Handlers may subscribe; nothing in the game raises it.
-#pragma warning disable CS0414
-    /// <summary>A skin is to fly in (nothing raises it).</summary>
+    /// <summary>A skin is to show for a moment.</summary>
     public static event Action<int>? bonusSkinEvent;
-#pragma warning restore CS0414
     /// <summary>The home screen is to reset its interface.</summary>
     public static event Action? resetUiEvent;
     /// <summary>The loading overlay is to show or hide.</summary>
@@ -171,6 +168,9 @@ public static class MainController
         bonusHeartEvent?.Invoke(heart);
     }
 
+    /// <summary>Shows the ball in <paramref name="skin"/> for a moment (nothing in the game gives a skin this way yet).</summary>
+    public static void BonusSkin(int skin) => bonusSkinEvent?.Invoke(skin);
+
     /// <summary>Adds coins (saved) and lets them fly in.</summary>
     public static void BonusCoin(int coin)
     {
@@ -223,6 +223,9 @@ public static class MainController
 
     /// <summary>Starts or ends room editing.</summary>
     public static void EditTheme(bool edit) => editThemeEvent?.Invoke(edit);
+
+    /// <summary>True when a room decoration listens for <see cref="EditTheme"/>.</summary>
+    public static bool EditThemeHandled => editThemeEvent is not null;
     /// <summary>Unlocks a decoration theme.</summary>
     public static void UnlockTheme() => unlockThemeEvent?.Invoke();
 

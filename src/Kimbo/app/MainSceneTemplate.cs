@@ -8,8 +8,8 @@ namespace Kimbo.App;
 
 /// <summary>
 /// Builds the main scene opened after loading: the scene manager (the screens become its children), the main
-/// listener, and the transition cover on a canvas above everything, closed at first so no screen shows while it
-/// is being built.
+/// listener, the no-connection panel, and the transition cover on a canvas above everything, closed at first so no
+/// screen shows while it is being built.
 /// </summary>
 public static class MainSceneTemplate
 {
@@ -30,6 +30,8 @@ public static class MainSceneTemplate
         GameObject cover = BuildCover();
         cover.Transform.SetParent(main.Transform, worldPositionStays: false);
         manager.m_transition = cover.GetComponent<SceneTransition>();
+        GameObject offline = InternetPanelLayout.Build(new PopupArt(GameContent.Current?.Atlas, GameContent.Current?.Animations));
+        offline.Transform.SetParent(main.Transform, worldPositionStays: false);
         return main;
     }
 

@@ -21,7 +21,7 @@ public static class ScreenTemplates
         templates.Register(Loading, LoadingSceneTemplate.Build);
         templates.Register(Main, MainSceneTemplate.Build);
         templates.Register(Game, Kimbo.Play.GameScreenTemplate.Build);
-        templates.Register(Home, Kimbo.Home.HomeScreenTemplate.Build);
+        templates.Register(Home, Kimbo.Home.MainSceneLayout.Build);
     }
 
     /// <summary>Replaces the open scene (the loading scene or the main scene) of <paramref name="scene"/> with the template <paramref name="name"/>.</summary>

@@ -194,6 +194,9 @@ public static class TrackingManager
     /// <summary>Skin-unlock popup shown by schedule.</summary>
     public static void ImpressionRescueSkin() => Both("IMPRESSION_RESCUE_SKIN");
 
+    /// <summary>The review prompt was shown.</summary>
+    public static void InAppReviewImpression() => Both("IN_APP_REVIEW_IMPRESSION");
+
     /// <summary>Sends one event with typed parameters to <paramref name="service"/>.</summary>
     public static void Send(string service, string name, params AnalyticsParameter[] parameters) => Sink?.Record(service, name, parameters);
 

@@ -25,7 +25,7 @@ public sealed class BallPortrait : Component
     ];
 
     /// <summary>The rig view (its skin decides the colour of the picture too).</summary>
-    public SkeletonView? m_view;
+    public SkeletonGraphic? m_view;
     /// <summary>The picture shown without a rig.</summary>
     public GameObject? m_fallback;
     /// <summary>The tinted body of the picture.</summary>
@@ -53,8 +53,9 @@ public sealed class BallPortrait : Component
         RectTransform root = UIObjects.Create(name, parent);
         root.AnchoredPosition = position;
         root.SizeDelta = new Vector2(diameter);
-        SkeletonView view = root.GameObject.AddComponent<SkeletonView>();
-        view.m_unitsToCanvas = diameter;
+        SkeletonGraphic view = root.GameObject.AddComponent<SkeletonGraphic>();
+        view.UseUnscaledTime = true;
+        view.Scale = diameter;
         view.Initialize(art.Rig(RigName));
         view.SetSkin("1");
         view.SetAnimation(0, IdleAnimation, true);

@@ -111,17 +111,18 @@ public sealed class PopupManagerTests : GameStateTest
     }
 
     [Fact]
-    public void ATypeWithoutATemplateOpensNothingAndLeavesNoOverlayBehind()
+    public void ATypeWithoutATemplateOpensNothingLeavesNoOverlayBehindAndIsReportedFinished()
     {
         MainController.OpenPopup(PopupType.LeaderBoard, true, null);
         Assert.Empty(Manager.OpenPopups);
         Assert.False(Manager.m_mask!.ActiveSelf);
+        Assert.Equal(1, m_finished);
 
         MainController.OpenPopup(PopupType.Treasure, true, null);
         MainController.OpenPopup(PopupType.Update, true, null);
         MainController.ClosePopup(PopupType.Treasure);
         m_stage.Step(0.3f);
-        Assert.Equal(1, m_finished);
+        Assert.Equal(2, m_finished);
         Assert.False(Manager.m_mask.ActiveSelf);
     }
 

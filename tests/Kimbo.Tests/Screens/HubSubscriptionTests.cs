@@ -49,6 +49,43 @@ public sealed class HubSubscriptionTests : GameStateTest
         Assert.False(onHome!.ContainsKey("GameController.initUIEvent"));
     }
 
+    [Fact]
+    public void TwentyRoundTripsBetweenHomeAndGameLeaveTheHubsHandlerCountsFlat()
+    {
+        RemoteConfig.forcePlayBegin = false;
+        var scene = new Scene();
+        HeadlessHost host = ScreenTestKit.StartGame(scene);
+        var ready = new List<SceneType>();
+        MainController.readySceneEvent += ready.Add;
+        ScreenTestKit.WaitForBundle(host, scene);
+        WaitForScreen(host, ready, SceneType.Home);
+        ConfigLoader.gameConfig.levelsName = [ConfigLoader.gameConfig.levelsName[0]];
+        Dictionary<string, int> onHome = ScreenTestKit.HubHandlers();
+        Dictionary<string, int>? onGame = null;
+        Action[] leaves = [() => GameController.Quit(QuitGameReason.Win), () => GameController.Quit(QuitGameReason.Fail), GameController.QuitLevel];
+        for (int trip = 0; trip < 20; trip++)
+        {
+            MainController.PlayGame();
+            WaitForScreen(host, ready, SceneType.Game, 2 * trip);
+            Dictionary<string, int> inGame = ScreenTestKit.HubHandlers();
+            AssertSameCounts(onGame ??= inGame, inGame, $"game of trip {trip}");
+            leaves[trip % leaves.Length]();
+            WaitForScreen(host, ready, SceneType.Home, 2 * trip + 1);
+            // The home screen presents the result and its popups within a few seconds; its handlers stay the same.
+            for (int frame = 0; frame < 90; frame++) host.Step();
+            AssertSameCounts(onHome, ScreenTestKit.HubHandlers(), $"home after trip {trip}");
+        }
+    }
+
+    // Names the events whose handler counts moved, which a plain comparison of the two tables cuts off.
+    private static void AssertSameCounts(Dictionary<string, int> expected, Dictionary<string, int> actual, string where)
+    {
+        IEnumerable<string> moved = expected.Keys.Union(actual.Keys)
+            .Where(name => expected.GetValueOrDefault(name) != actual.GetValueOrDefault(name))
+            .Select(name => $"{name} {expected.GetValueOrDefault(name)} → {actual.GetValueOrDefault(name)}");
+        Assert.True(!moved.Any(), $"{where}: {string.Join(", ", moved)}");
+    }
+
     private static void WaitForScreen(HeadlessHost host, List<SceneType> ready, SceneType expected, int switchIndex = -1)
     {
         ready.Clear();

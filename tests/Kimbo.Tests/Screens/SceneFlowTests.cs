@@ -175,7 +175,7 @@ public sealed class SceneFlowTests : GameStateTest
             ScreenTestKit.WaitForBundle(host, scene);
             ScreenTestKit.RunUntil(host, () => ready.Count > 0, what: "a screen being shown");
             Assert.Equal([SceneType.Home], ready);
-            Assert.NotNull(GameSceneManager.instance!.m_currentScene!.GetComponentInChildren<Kimbo.Home.HomeScreen>());
+            Assert.NotNull(GameSceneManager.instance!.m_currentScene!.GetComponentInChildren<Kimbo.Home.MainScene>());
             Assert.Null(GamePlayScene.m_instance);
             Assert.False(GameSceneManager.instance.m_transition!.IsMoving);
         }

@@ -13,7 +13,8 @@ namespace Kimbo.Home.Popups;
 /// Creates and destroys the popups of its screen, one at a time: requests that arrive while one is open wait in
 /// a queue, each popup's child "panel" scales in and out, and when the last one has closed with nothing queued it
 /// reports <see cref="MainController.FinishPopup"/>. It also carries the developer level-jump panel, reached by a tap
-/// sequence on three invisible buttons or by holding the key F.
+/// sequence on three invisible buttons or by holding the key F. A request of a type without a template is passed over
+/// and reported finished like one that opened and closed.
 /// </summary>
 public sealed class PopupManager : Component
 {
@@ -112,8 +113,11 @@ public sealed class PopupManager : Component
             return;
         }
         OpenPopup(type, playAnim, data);
-        // A type without a template opens nothing; the overlay must not stay up over a screen with no popup.
-        if (m_prev.Count == 0) m_mask?.SetActive(false);
+        if (m_prev.Count > 0) return;
+        // A type without a template opens nothing: the overlay goes, and the screen hears that no popup is left,
+        // as it would after one had opened and closed.
+        m_mask?.SetActive(false);
+        MainController.FinishPopup();
     }
 
     /// <summary>Creates the popup of <paramref name="type"/> now; a type without a template opens nothing.</summary>

@@ -47,7 +47,11 @@ public sealed class ObjectCoin : Component, ITriggerEnter2DHandler, ICollisionEn
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => s_coins.Remove(this);
+    protected override void OnDestroy()
+    {
+        s_coins.Remove(this);
+        if (s_coins.Count == 0) GameController.activeCoinEvent -= s_onActiveCoin;
+    }
 
     /// <inheritdoc />
     protected override void Update()

@@ -1,3 +1,4 @@
+using Kimbo.UI;
 using System.Globalization;
 using Kimbo.App;
 using Kimbo.Data;

@@ -1,3 +1,4 @@
+using Kimbo.UI;
 using Kimbo.App;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;

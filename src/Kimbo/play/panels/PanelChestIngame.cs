@@ -58,11 +58,11 @@ public sealed class PanelChestIngame : Component
     /// <summary>Continue after the outcome; its text fades in.</summary>
     public Button? m_btnContinue;
     /// <summary>The chest.</summary>
-    public SkeletonView? m_spineChest;
+    public SkeletonGraphic? m_spineChest;
     /// <summary>The ball in the prize skin, before opening.</summary>
-    public SkeletonView? m_spineSkinBestPrize;
+    public SkeletonGraphic? m_spineSkinBestPrize;
     /// <summary>The ball in the prize skin, as the outcome.</summary>
-    public SkeletonView? m_spineSkinReward;
+    public SkeletonGraphic? m_spineSkinReward;
     /// <summary>The chest rig's skin of the normal chest.</summary>
     public string m_skinNormalChest = "1";
     /// <summary>The chest rig's skin of the epic chest.</summary>
@@ -313,7 +313,7 @@ public sealed class PanelChestIngame : Component
         firework.SetActive(true);
     }
 
-    private void Dress(SkeletonView? view, string skin)
+    private void Dress(SkeletonGraphic? view, string skin)
     {
         if (view is null) return;
         view.SetSkin(skin);

@@ -51,14 +51,15 @@ public static class PanelChestIngameLayout
         chest.m_upRateIcon = badge.GameObject;
     }
 
-    private static SkeletonView BuildChest(RectTransform panel, PopupArt art)
+    private static SkeletonGraphic BuildChest(RectTransform panel, PopupArt art)
     {
         RectTransform view = UIObjects.Create("chest", panel);
         view.AnchoredPosition = new Vector2(60f, 60f);
         view.SizeDelta = new Vector2(460f, 420f);
-        SkeletonView graphic = view.GameObject.AddComponent<SkeletonView>();
-        graphic.m_unitsToCanvas = 210f;
-        graphic.m_origin = new Vector2(0f, -150f);
+        SkeletonGraphic graphic = view.GameObject.AddComponent<SkeletonGraphic>();
+        graphic.UseUnscaledTime = true;
+        graphic.Scale = 210f;
+        graphic.Origin = new Vector2(0f, -150f);
         graphic.Initialize(art.Rig(ChestRig));
         return graphic;
     }

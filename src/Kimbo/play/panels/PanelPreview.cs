@@ -27,7 +27,7 @@ public static class PanelPreview
     {
         if (Array.IndexOf(Names, name) < 0)
         {
-            Log.Error($"--preview \"{name}\" is not one of: {string.Join(", ", Names)}");
+            Log.Error($"--preview \"{name}\" is not one of: {string.Join(", ", [.. Names, .. Kimbo.Home.HomePreview.Names])}");
             return 2;
         }
         var scene = new Scene();
