@@ -18,6 +18,7 @@ public static class GameState
         ObjectHome.ClearHandlers();
         ObjectSwitch.ClearHandlers();
         ObjectTeleport.ClearHandlers();
+        ObjectSprings.ClearHandlers();
         PopupManager.popupData = null;
         InputController.ClearSignals();
         SoundManager.Reset();

@@ -13,5 +13,6 @@ public static class ObjectTemplates
         PickupTemplates.Register(templates, art);
         MechanismTemplates.Register(templates, art);
         SceneryTemplates.Register(templates, art);
+        TerrainTemplates.Register(templates, art);
     }
 }
