@@ -15,15 +15,15 @@ namespace Kimbo.Objects;
 /// </summary>
 internal static class TerrainTemplates
 {
-    // A launch strong enough to lift the ball about seven units.
-    private const float SpringForce = 4500f;
-    // The fan's air: denser than the ball three times over (its gravity scale), so it floats up to the surface.
-    private const float AirDensity = 4.5f;
+    // A launch that lifts the ball about eight units (the ball weighs about one).
+    private const float SpringForce = 1700f;
+    // The fan's air lifts the ball (gravity scale 3, only its 0.6-unit core counted as submerged) up to the surface.
+    private const float AirDensity = 14f;
     private const float AirDrag = 1.5f;
     private const float FanWidth = 2f;
     // A strip's halves push the ball up and out to their own side.
     private const float FlaxPushAngle = 50f;
-    private const int FlaxForce = 1200;
+    private const int FlaxForce = 500;
     private const float FlaxHeight = 0.5f;
     // The falling piece's column over a gap, and how fast it falls.
     private const float FallColumnHeight = 8f;
@@ -53,7 +53,7 @@ internal static class TerrainTemplates
         GameObject body = TemplateKit.Child(root, "base");
         body.Tag = GameConstant.TAG_GROUND;
         TemplateKit.OnLayer(body, GameConstant.TAG_GROUND);
-        TemplateKit.Box(body, new Vector2(1.2f, 0.5f), trigger: false, new Vector2(0f, 0.25f));
+        TemplateKit.Box(body, new Vector2(1.2f, 0.3f), trigger: false, new Vector2(0f, 0.15f));
         spring.m_animator = TemplateKit.Skeleton(TemplateKit.Child(root, "spring"), art.Rig("spring"), ObjectOrder.Mechanism, "idle");
         return root;
     }

@@ -10,20 +10,22 @@ namespace Kimbo.Objects;
 
 /// <summary>
 /// Climbable wood: near it the visible ball slides down slower; once it holds on the wood with no direction held, a
-/// fresh press toward the wood hops it up by <see cref="m_climbWall"/>. The wood lies along its local X (the template
-/// stands it upright); its solid box is off during a hop and comes back once the ball is clear of it.
+/// fresh press toward the wood hops it up by <see cref="m_climbWall"/>: a swing into the wood and back out while it
+/// rises, after which it holds at the wood again, so presses climb it like a ladder. The wood stands upright,
+/// <see cref="m_size"/> tall around its centre; its solid box is off during a hop and comes back once the ball is clear
+/// of it. Leaving the wood (over its top, or by a jump) gives the steering back.
 /// </summary>
 public sealed class ObjectWoodVertical : Component, ITriggerEnter2DHandler, ITriggerExit2DHandler
 {
     // A hop's swing lasts while its push runs from +x to −x at this rate (the controller's climb decay).
     private const float ClimbDecay = 40f;
 
-    /// <summary>Length of the wood along its local X.</summary>
+    /// <summary>Length of the wood along its local Y (it stands upright).</summary>
     public float m_size = 5f;
     /// <summary>The slide factor given to the ball near the wood (1 = normal).</summary>
     public float m_wallClingAcceleration = 0.5f;
     /// <summary>A hop's launch velocity: x the swing out from the wood, y the rise.</summary>
-    public Vector2 m_climbWall = new(-4f, 18f);
+    public Vector2 m_climbWall = new(4f, 17f);
     /// <summary>The wood's drawing.</summary>
     public SpriteRenderer? m_sprite;
     /// <summary>The solid box of the wood.</summary>
@@ -67,9 +69,9 @@ public sealed class ObjectWoodVertical : Component, ITriggerEnter2DHandler, ITri
     /// <summary>Gives both boxes and the drawing the length <see cref="m_size"/>.</summary>
     public void UpdateSize()
     {
-        if (m_bodyCollider is not null) m_bodyCollider.Size = new Vector2(m_size, m_bodyCollider.Size.Y);
-        if (m_collider is not null) m_collider.Size = new Vector2(m_size, m_collider.Size.Y);
-        if (m_sprite is not null) m_sprite.Size = new Vector2(m_size, m_sprite.Size.Y);
+        if (m_bodyCollider is not null) m_bodyCollider.Size = new Vector2(m_bodyCollider.Size.X, m_size);
+        if (m_collider is not null) m_collider.Size = new Vector2(m_collider.Size.X, m_size);
+        if (m_sprite is not null) m_sprite.Size = new Vector2(m_sprite.Size.X, m_size);
     }
 
     /// <inheritdoc />
@@ -88,6 +90,7 @@ public sealed class ObjectWoodVertical : Component, ITriggerEnter2DHandler, ITri
     {
         if (!IsVisibleBall(other, out CharacterController2D? controller)) return;
         controller.UpdateWallClingAcceleration(1f);
+        controller.ActiveMove(true);
         m_player = null;
         m_ready = false;
     }
@@ -133,6 +136,8 @@ public sealed class ObjectWoodVertical : Component, ITriggerEnter2DHandler, ITri
         if (m_player is null) yield break;
         m_player.ClimbWall(side, m_climbWall);
         yield return new WaitForSeconds(2f * MathF.Abs(m_climbWall.X) / ClimbDecay);
+        // The swing is over and the ball is back at the wood's face: it holds there rather than drift away.
+        m_player?.StopBonusVelocity();
         while (m_player is { } player && m_bodyCollider is not null && player.m_collider.Bounds.Intersects(m_bodyCollider.Bounds)) yield return null;
         if (m_bodyCollider is not null) m_bodyCollider.Enabled = true;
     }
