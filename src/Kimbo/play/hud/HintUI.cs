@@ -96,11 +96,7 @@ public sealed class HintUI : Component
         if (m_arrowIcon is not null) m_arrowLocalPosTarget = m_arrowLocalPos = m_arrowIcon.AnchoredPosition;
     }
 
-    private Transform? FindPlayer()
-    {
-        GameObject? ball = Scene.FindWithTag(GameConstant.TAG_PLAYER) ?? Scene.FindWithTag(GameConstant.TAG_PLAYER_INVISIBLE);
-        return ball?.GetComponent<Player>()?.Transform;
-    }
+    private Transform? FindPlayer() => PlayerLocator.Find(Scene)?.GetComponent<Player>()?.Transform;
 
     /// <inheritdoc />
     protected override void Update()
