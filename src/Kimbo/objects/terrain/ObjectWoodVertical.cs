@@ -19,6 +19,8 @@ public sealed class ObjectWoodVertical : Component, ITriggerEnter2DHandler, ITri
 {
     // A hop's swing lasts while its push runs from +x to −x at this rate (the controller's climb decay).
     private const float ClimbDecay = 40f;
+    // The ball counts as clear of the wood once it is in it by no more than this.
+    private const float OverlapSlack = 0.02f;
 
     /// <summary>Length of the wood along its local Y (it stands upright).</summary>
     public float m_size = 5f;
@@ -133,12 +135,21 @@ public sealed class ObjectWoodVertical : Component, ITriggerEnter2DHandler, ITri
     private IEnumerator ClimbWall(CharacterController2D.DirectionState side)
     {
         yield return null;
-        if (m_player is null) yield break;
-        m_player.ClimbWall(side, m_climbWall);
+        if (m_player is not { } player) yield break;
+        player.ClimbWall(side, m_climbWall);
         yield return new WaitForSeconds(2f * MathF.Abs(m_climbWall.X) / ClimbDecay);
-        // The swing is over and the ball is back at the wood's face: it holds there rather than drift away.
-        m_player?.StopBonusVelocity();
-        while (m_player is { } player && m_bodyCollider is not null && player.m_collider.Bounds.Intersects(m_bodyCollider.Bounds)) yield return null;
+        // The swing has taken the ball into the wood and is carrying it back out: once it is clear (also when it has
+        // risen over the top), it holds there instead of drifting away, and the wood is solid once more.
+        while (!player.IsDestroyed && Overlaps(player)) yield return null;
+        if (!player.IsDestroyed) player.StopBonusVelocity();
         if (m_bodyCollider is not null) m_bodyCollider.Enabled = true;
+    }
+
+    private bool Overlaps(CharacterController2D player)
+    {
+        if (m_bodyCollider is null) return false;
+        Bounds2D ball = player.m_collider.Bounds, wood = m_bodyCollider.Bounds;
+        return ball.Max.X > wood.Min.X + OverlapSlack && ball.Min.X < wood.Max.X - OverlapSlack
+            && ball.Max.Y > wood.Min.Y && ball.Min.Y < wood.Max.Y;
     }
 }
