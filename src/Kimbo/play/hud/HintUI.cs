@@ -65,11 +65,7 @@ public sealed class HintUI : Component
     public HintUI() => m_onActive = OnActiveHint;
 
     /// <inheritdoc />
-    protected override void Awake()
-    {
-        GameController.activeHintUiEvent += m_onActive;
-        m_hint?.GameObject.SetActive(false);
-    }
+    protected override void Awake() => GameController.activeHintUiEvent += m_onActive;
 
     /// <inheritdoc />
     protected override void OnDestroy() => GameController.activeHintUiEvent -= m_onActive;

@@ -128,7 +128,7 @@ public static class HudBuilder
     }
 
     // The hint pointer moves inside a frame inset from the screen's edges, so it always shows whole.
-    private static void BuildHintPointer(RectTransform root, SpriteAtlas? atlas)
+    internal static void BuildHintPointer(RectTransform root, SpriteAtlas? atlas)
     {
         const float inset = 110f;
         RectTransform frame = UIObjects.Create("hint-pointer", root);
@@ -146,6 +146,7 @@ public static class HudBuilder
         pointer.m_arrowIcon = tip.RectTransform;
         pointer.m_hintIcon = icon;
         pointer.m_sprites = [Find(atlas, "star"), Find(atlas, "icon-home")];
+        hint.GameObject.SetActive(false);
     }
 
     private static void BuildPrompts(RectTransform root, GamePlayScene hud, SpriteAtlas? atlas)
