@@ -128,14 +128,15 @@ public sealed class ObjectWoodVertical : Component, ITriggerEnter2DHandler, ITri
         m_activeInput = true;
         if (!m_ready || m_player is not { isWalled: true } || m_player.m_wallState != side) return;
         m_ready = false;
-        if (m_bodyCollider is not null) m_bodyCollider.Enabled = false;
         StartSequence(ClimbWall(side));
     }
 
     private IEnumerator ClimbWall(CharacterController2D.DirectionState side)
     {
         yield return null;
-        if (m_player is not { } player) yield break;
+        // The controller refuses a hop just after a jump or during a wall jump's lock; the wood stays solid then.
+        if (m_player is not { } player || player.m_unspecified || player.m_lockMove != CharacterController2D.DirectionState.None) yield break;
+        if (m_bodyCollider is not null) m_bodyCollider.Enabled = false;
         player.ClimbWall(side, m_climbWall);
         yield return new WaitForSeconds(2f * MathF.Abs(m_climbWall.X) / ClimbDecay);
         // The swing has taken the ball into the wood and is carrying it back out: once it is clear (also when it has
