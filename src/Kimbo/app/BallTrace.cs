@@ -30,7 +30,7 @@ public sealed class BallTrace : SceneSystem, IDisposable
     protected override void FixedStep(float deltaTime)
     {
         m_step++;
-        if (m_ball is null || m_ball.IsDestroyed) m_ball = Scene.FindWithTag(GameConstant.TAG_PLAYER)?.GetComponent<CharacterController2D>();
+        if (m_ball is null || m_ball.IsDestroyed) m_ball = PlayerLocator.Find(Scene);
         if (m_ball is null) return;
         var position = m_ball.Transform.Position;
         var velocity = m_ball.Rigidbody.Velocity;

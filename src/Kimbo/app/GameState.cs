@@ -20,6 +20,7 @@ public static class GameState
         ObjectTeleport.ClearHandlers();
         ObjectCoin.ClearAll();
         ObjectSeeSaw.ClearHandlers();
+        ObjectSprings.ClearHandlers();
         PopupManager.popupData = null;
         InputController.ClearSignals();
         SoundManager.Reset();

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Kimbo.App;
 using Kimbo.Data;
 using Kimbo.Engine.Content;
+using Kimbo.Engine.Content.Levels;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
 using Microsoft.Xna.Framework;
@@ -11,7 +12,8 @@ namespace Kimbo.Objects;
 /// <summary>
 /// What the content check asks of every level in the play list: one goal, and targets the ball can take (each star
 /// or trapped ball is a pickup that counts down the goal, and none is buried in the ground). Boss levels have no
-/// targets to count; their bar is the boss's. The moving platforms of every map, shipped or not, are checked too.
+/// targets to count; their bar is the boss's. Every map, in the play list or not, also has its moving platforms and its
+/// objects' designer fields checked (<see cref="IMapCheck"/>).
 /// </summary>
 public static class LevelContentCheck
 {
@@ -23,7 +25,27 @@ public static class LevelContentCheck
     {
         ArgumentNullException.ThrowIfNull(content);
         HashSet<string> shipped = PlayList(content);
-        return (name, level) => shipped.Contains(name) ? Problems(name, level) : PlatformProblems(level);
+        return (name, level) =>
+        {
+            List<string> problems = shipped.Contains(name) ? Problems(name, level) : PlatformProblems(level);
+            AddFieldProblems(level, problems);
+            return problems;
+        };
+    }
+
+    /// <summary>Adds the problems every object of <paramref name="level"/> that checks its designer fields reports, each naming the object.</summary>
+    public static void AddFieldProblems(GameObject level, List<string> problems)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(problems);
+        var checks = new List<IMapCheck>();
+        level.GetComponentsInChildren(checks, includeInactive: true);
+        for (int i = 0; i < checks.Count; i++)
+        {
+            GameObject target = ((Component)checks[i]).GameObject;
+            string where = target.GetComponent<MapShape>() is { } shape ? $"object {shape.MapId} (\"{target.Name}\")" : $"\"{target.Path}\"";
+            checks[i].AddProblems(where, problems);
+        }
     }
 
     /// <summary>The problems of the built level <paramref name="level"/> named <paramref name="name"/> (none when it is fine).</summary>

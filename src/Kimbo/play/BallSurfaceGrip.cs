@@ -1,6 +1,7 @@
 using Kimbo.App;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
+using Kimbo.Objects;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Play;
@@ -9,7 +10,8 @@ namespace Kimbo.Play;
 /// The ball grips what it stands on and the face of a wall while it clings to one, and slides freely along everything else
 /// it meets: steering drives the ball into a step's face, a crate's side, a ceiling or the top corner of a wall at full
 /// speed every step, and with the materials' friction that push alone would hold it motionless in the air. Without
-/// friction the rounded corner of the ball rides up over an edge it is pushed against.
+/// friction the rounded corner of the ball rides up over an edge it is pushed against. Gum is the exception: its own
+/// material holds the ball on every face.
 /// </summary>
 public sealed class BallSurfaceGrip : Component, IContactModifier2D
 {
@@ -39,7 +41,7 @@ public sealed class BallSurfaceGrip : Component, IContactModifier2D
     /// <inheritdoc />
     public void ModifyContact(Collider2D other, Vector2 normal, ref float friction)
     {
-        if (normal.Y >= STANDING_NORMAL_Y) return;
+        if (normal.Y >= STANDING_NORMAL_Y || other.GetComponent<ObjectGum>() is not null) return;
         if (m_controller is { isWalled: true } && other.Tag == GameConstant.TAG_WALL && MathF.Abs(normal.Y) < WALL_FACE_NORMAL_Y) return;
         friction = 0f;
     }

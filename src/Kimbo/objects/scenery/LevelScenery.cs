@@ -12,7 +12,7 @@ namespace Kimbo.Objects;
 /// <summary>
 /// Paints its level once it is placed: ground, walls and one-way platforms drawn from their map shapes with the
 /// fill and grass of <see cref="m_world"/> (one-way platforms also letting the ball up through them), and the map's
-/// decoration tiles drawn with their sprites (in front of everything on layers whose name holds "front").
+/// decoration tiles and tile layers drawn with their sprites (in front of everything on layers whose name holds "front").
 /// </summary>
 public sealed class LevelScenery : Component
 {
@@ -36,6 +36,20 @@ public sealed class LevelScenery : Component
         var shapes = new List<MapShape>();
         LevelRoot().GetComponentsInChildren(shapes, includeInactive: true);
         for (int i = 0; i < shapes.Count; i++) Paint(shapes[i]);
+        var tileLayers = new List<MapTileLayer>();
+        LevelRoot().GetComponentsInChildren(tileLayers, includeInactive: true);
+        for (int i = 0; i < tileLayers.Count; i++) PaintTiles(tileLayers[i]);
+    }
+
+    // A tile layer keeps the order its map gives it, else sits with the decorations (in front on a "front" layer).
+    private void PaintTiles(MapTileLayer grid)
+    {
+        GameObject target = grid.GameObject;
+        if (target.GetComponent<MapTileLayerRenderer>() is not null) return;
+        MapTileLayerRenderer tiles = target.AddComponent<MapTileLayerRenderer>();
+        tiles.Build(grid, m_art!.Atlas);
+        bool front = target.Name.Contains("front", StringComparison.Ordinal);
+        tiles.OrderInLayer = grid.OrderInLayer != 0 ? grid.OrderInLayer : front ? ObjectOrder.DecorFront : ObjectOrder.DecorBack;
     }
 
     // The level root is the nearest ancestor named like a level template; without one, the topmost.

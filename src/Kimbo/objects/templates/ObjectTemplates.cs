@@ -14,5 +14,6 @@ public static class ObjectTemplates
         MechanismTemplates.Register(templates, art);
         SceneryTemplates.Register(templates, art);
         PlatformTemplates.Register(templates, art);
+        TerrainTemplates.Register(templates, art);
     }
 }

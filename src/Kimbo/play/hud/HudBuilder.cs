@@ -124,6 +124,29 @@ public static class HudBuilder
         hint.RectTransform.Pivot = new Vector2(1f, 0.5f);
         hint.Clicked += hud.HintOnclick;
         hud.m_buttonHint = hint.RectTransform;
+        BuildHintPointer(root, atlas);
+    }
+
+    // The hint pointer moves inside a frame inset from the screen's edges, so it always shows whole.
+    internal static void BuildHintPointer(RectTransform root, SpriteAtlas? atlas)
+    {
+        const float inset = 110f;
+        RectTransform frame = UIObjects.Create("hint-pointer", root);
+        frame.Stretch();
+        frame.OffsetMin = new Vector2(inset);
+        frame.OffsetMax = new Vector2(-inset);
+        HintUI pointer = frame.GameObject.AddComponent<HintUI>();
+        RectTransform hint = Group(frame, "pointer", Vector2.Zero, Vector2.Zero, new Vector2(150f));
+        RectTransform arrow = Group(hint, "arrow", new Vector2(0.5f), Vector2.Zero, new Vector2(150f));
+        Image tip = Picture(arrow, "tip", atlas, "hint-arrow", new Vector2(62f, 0f), 70f);
+        Picture(hint, "disc", atlas, "hint-disc", Vector2.Zero, 120f);
+        Image icon = Picture(hint, "icon", atlas, "star", Vector2.Zero, 80f);
+        pointer.m_hint = hint;
+        pointer.m_arrow = arrow;
+        pointer.m_arrowIcon = tip.RectTransform;
+        pointer.m_hintIcon = icon;
+        pointer.m_sprites = [Find(atlas, "star"), Find(atlas, "icon-home")];
+        hint.GameObject.SetActive(false);
     }
 
     private static void BuildPrompts(RectTransform root, GamePlayScene hud, SpriteAtlas? atlas)
