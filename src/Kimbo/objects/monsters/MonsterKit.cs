@@ -1,0 +1,54 @@
+using Kimbo.App;
+using Kimbo.Engine.Animation;
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Physics;
+using Kimbo.Services;
+using Microsoft.Xna.Framework;
+
+namespace Kimbo.Objects;
+
+/// <summary>What the monsters share: who they hurt, the stomp's bounce and the parts of a death.</summary>
+internal static class MonsterKit
+{
+    /// <summary>How far the sounds of monsters carry.</summary>
+    public const float SoundDistance = 10f;
+    /// <summary>Upward speed a stomp gives the ball.</summary>
+    public const float StompBounceSpeed = 16f;
+
+    /// <summary>True for the visible ball: only it is hurt (the invisible ball passes harmlessly).</summary>
+    public static bool Hurts(GameObject other) => other.CompareTag(GameConstant.TAG_PLAYER);
+
+    /// <summary>
+    /// True when a touch of <paramref name="other"/> on a hurting zone is really a stomp: the ball touches the stomp
+    /// zone in the same step, so the stomp decides and the side touch does not hurt.
+    /// </summary>
+    public static bool IsStomping(Collider2D? stompZone, Collider2D other) =>
+        stompZone is { Enabled: true, IsDestroyed: false } && stompZone.IsTouching(other);
+
+    /// <summary>Bounces a stomping ball up: its fall is stopped and it leaves at <see cref="StompBounceSpeed"/>.</summary>
+    public static void Bounce(Rigidbody2D? ball)
+    {
+        if (ball is null) return;
+        Vector2 velocity = ball.Velocity;
+        ball.Velocity = new Vector2(velocity.X, MathF.Max(velocity.Y, StompBounceSpeed));
+    }
+
+    /// <summary>The death sound at <paramref name="position"/>.</summary>
+    public static void PlayDeathSound(Vector2 position) =>
+        SoundManager.PlaySound3D(GameConstant.AUDIO_BALL_HURT_ENEMI, SoundDistance, false, position);
+
+    /// <summary>Plays "dead" once on <paramref name="spine"/> (nothing without one).</summary>
+    public static void PlayDead(SkeletonAnimation? spine) => spine?.AnimationState?.SetAnimation(0, MonsterAnimations.Dead, false);
+
+    /// <summary>Spawns the death effect under the monster's parent where the monster is, and removes the monster.</summary>
+    public static void Finish(Component monster, string? effectDead)
+    {
+        if (monster.IsDestroyed) return;
+        if (!string.IsNullOrEmpty(effectDead) && monster.Scene.Templates.Contains(effectDead))
+        {
+            GameObject effect = monster.Scene.Instantiate(effectDead, monster.Transform.Parent);
+            effect.Transform.LocalPosition = monster.Transform.LocalPosition;
+        }
+        monster.GameObject.Destroy();
+    }
+}
