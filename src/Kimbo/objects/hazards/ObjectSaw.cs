@@ -44,7 +44,7 @@ public sealed class ObjectSaw : Component
         Vector2[] points = circuit ? [.. m_path, m_path[0]] : m_path;
         DrawGroove(points);
         if (points.Length < 2) return;
-        m_saw.PathTo(points, m_moveTime).SetEase(Ease.Linear).SetLoops(-1, circuit ? LoopType.Restart : LoopType.Yoyo);
+        new LinearPath(points).Run(m_saw, m_moveTime, circuit ? LoopType.Restart : LoopType.Yoyo);
     }
 
     /// <inheritdoc />

@@ -13,6 +13,6 @@ internal static class MonsterPath
         if (path.Length == 0) return;
         mover.Position = path[0];
         if (path.Length < 2) return;
-        mover.PathTo(path, moveTime).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        new LinearPath(path).Run(mover, moveTime, LoopType.Yoyo);
     }
 }
