@@ -13,8 +13,8 @@ public sealed class BulletPool(string template)
     /// <summary>The bullets built so far.</summary>
     public int Count => m_bullets.Count;
 
-    /// <summary>Fires a bullet of the pool's template under <paramref name="parent"/> from <paramref name="shootPoint"/>.</summary>
-    public ObjectMonsterFireBullet? Fire(Scene scene, Transform parent, Transform shootPoint, int damage, float speed, int direction)
+    /// <summary>Fires a bullet of the pool's template under <paramref name="parent"/> (the scene root when null) from <paramref name="shootPoint"/>.</summary>
+    public ObjectMonsterFireBullet? Fire(Scene scene, Transform? parent, Transform shootPoint, int damage, float speed, int direction)
     {
         ObjectMonsterFireBullet? bullet = TakeIdle() ?? Build(scene, parent);
         if (bullet is null) return null;
@@ -40,7 +40,7 @@ public sealed class BulletPool(string template)
         return null;
     }
 
-    private ObjectMonsterFireBullet? Build(Scene scene, Transform parent)
+    private ObjectMonsterFireBullet? Build(Scene scene, Transform? parent)
     {
         if (!scene.Templates.Contains(template)) return null;
         ObjectMonsterFireBullet? bullet = scene.Instantiate(template, parent).GetComponent<ObjectMonsterFireBullet>();

@@ -12,6 +12,8 @@ internal static class MonsterKit
 {
     /// <summary>How far the sounds of monsters carry.</summary>
     public const float SoundDistance = 10f;
+    // How far below the stomp zone's bottom the ball's lowest point may be and still count as landing on it.
+    private const float StompTolerance = 0.05f;
     /// <summary>Upward speed a stomp gives the ball.</summary>
     public const float StompBounceSpeed = 16f;
 
@@ -19,11 +21,13 @@ internal static class MonsterKit
     public static bool Hurts(GameObject other) => other.CompareTag(GameConstant.TAG_PLAYER);
 
     /// <summary>
-    /// True when a touch of <paramref name="other"/> on a hurting zone is really a stomp: the ball touches the stomp
-    /// zone in the same step, so the stomp decides and the side touch does not hurt.
+    /// True when <paramref name="ball"/> is landing on <paramref name="stompZone"/>: it touches the zone with its lowest
+    /// point above the zone's bottom, so it came from above (a ball passing a monster sideways does not stomp it).
+    /// A hurting zone asks this too, so a stomp and a side touch in the same step count as the stomp alone.
     /// </summary>
-    public static bool IsStomping(Collider2D? stompZone, Collider2D other) =>
-        stompZone is { Enabled: true, IsDestroyed: false } && stompZone.IsTouching(other);
+    public static bool IsStomping(Collider2D? stompZone, Collider2D ball) =>
+        stompZone is { Enabled: true, IsDestroyed: false } && stompZone.IsTouching(ball)
+        && ball.Bounds.Min.Y >= stompZone.Bounds.Min.Y - StompTolerance;
 
     /// <summary>Bounces a stomping ball up: its fall is stopped and it leaves at <see cref="StompBounceSpeed"/>.</summary>
     public static void Bounce(Rigidbody2D? ball)

@@ -30,7 +30,7 @@ public sealed class ObjectMonsterFire : Component, IStompable, ITriggerEnter2DHa
     public string m_effectDead = MonsterTemplates.EffectDead;
     /// <summary>Its visible body, hidden at death.</summary>
     public GameObject? m_body;
-    /// <summary>Where bullets leave (a child of the body, whose scale gives the direction).</summary>
+    /// <summary>Where bullets leave (a child of the rig's object, whose scale gives the direction).</summary>
     public Transform? m_shootPoint;
     /// <summary>True once dying or dead.</summary>
     public bool m_dead;
@@ -63,7 +63,7 @@ public sealed class ObjectMonsterFire : Component, IStompable, ITriggerEnter2DHa
     {
         m_collider = GetComponent<Collider2D>();
         m_stompZone = GetComponentInChildren<ObjectMonsterFireChild>()?.GetComponent<Collider2D>();
-        if (m_faceRight && m_body is not null) m_body.Transform.LocalScale = new Vector2(-1f, 1f);
+        if (m_faceRight && m_shootPoint?.Parent is { } facing) facing.LocalScale = new Vector2(-1f, 1f);
         m_pool = new BulletPool(m_bullet);
         if (m_spine?.AnimationState is { } state)
         {
@@ -115,8 +115,8 @@ public sealed class ObjectMonsterFire : Component, IStompable, ITriggerEnter2DHa
     /// <summary>Fires one bullet from the shoot point.</summary>
     public void Shoot()
     {
-        if (m_pool is null || m_shootPoint is null || Transform.Parent is not { } parent) return;
-        m_pool.Fire(Scene, parent, m_shootPoint, m_damage, m_bulletSpeed, 0);
+        if (m_pool is null || m_shootPoint is null) return;
+        m_pool.Fire(Scene, Transform.Parent, m_shootPoint, m_damage, m_bulletSpeed, 0);
     }
 
     /// <inheritdoc />

@@ -147,7 +147,7 @@ public sealed class ObjectMonsterFly3 : Component, IStompable, ITriggerEnter2DHa
             DropCoins(shootPoint.Position);
             return;
         }
-        if (m_pool is not null && Transform.Parent is { } parent) m_pool.Fire(Scene, parent, shootPoint, m_damage, m_bulletSpeed, 1);
+        m_pool?.Fire(Scene, Transform.Parent, shootPoint, m_damage, m_bulletSpeed, 1);
     }
 
     private void DropCoins(Vector2 at)

@@ -78,7 +78,7 @@ public sealed class ObjectMonsterMoveFlat : Component, ICollisionEnter2DHandler
         if (physics.Raycast(bounds.Center, -Vector2.UnitX, reach, m_wallLayer, QueryTriggers.Exclude) || !GroundAhead(physics, bounds, -1)) m_direction = 1;
         if (physics.Raycast(bounds.Center, Vector2.UnitX, reach, m_wallLayer, QueryTriggers.Exclude) || !GroundAhead(physics, bounds, 1)) m_direction = -1;
         m_rigidbody.Velocity = new Vector2(m_speed * m_direction, 0f);
-        if (m_body is not null) m_body.Transform.LocalScale = new Vector2(-m_direction, 1f);
+        if (m_spine is not null) m_spine.Transform.LocalScale = new Vector2(-m_direction, 1f);
     }
 
     /// <inheritdoc />

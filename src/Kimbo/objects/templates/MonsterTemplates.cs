@@ -8,7 +8,8 @@ using Microsoft.Xna.Framework;
 namespace Kimbo.Objects;
 
 /// <summary>
-/// Builders of the monsters, their bullet, the coin bundle and the death effect. Monsters that stand or walk have
+/// Builders of the monsters, their bullet, the coin bundle and the death effect. A monster whose "dead" animation
+/// plays keeps its rig out of <c>m_body</c> (hiding the body would stop the animation). Monsters that stand or walk have
 /// their origin at their foot; flyers, the roller and the bullet at their centre; the hanging monster at the anchor
 /// of its thread.
 /// </summary>
@@ -41,10 +42,9 @@ public static class MonsterTemplates
         TemplateKit.Box(root, new Vector2(1.1f, 0.85f), trigger: true, new Vector2(0f, 0.45f));
         ObjectMonsterFire shooter = root.AddComponent<ObjectMonsterFire>();
         GameObject body = TemplateKit.Child(root, "body");
-        shooter.m_body = body;
         shooter.m_spine = Rig(art, body, "monster-fire", MonsterAnimations.Stand);
         shooter.m_shootPoint = TemplateKit.Child(body, "shoot-point", new Vector2(-0.75f, 0.5f)).Transform;
-        StompZone<ObjectMonsterFireChild>(root, new Vector2(1.0f, 0.4f), new Vector2(0f, 1.05f));
+        StompZone<ObjectMonsterFireChild>(root, new Vector2(0.9f, 0.35f), new Vector2(0f, 1.05f));
         return root;
     }
 
@@ -74,10 +74,8 @@ public static class MonsterTemplates
         var root = new GameObject(nameof(ObjectMonsterFly1));
         TemplateKit.Circle(root, 0.45f, trigger: true, new Vector2(0f, -0.1f));
         ObjectMonsterFly1 flyer = root.AddComponent<ObjectMonsterFly1>();
-        GameObject body = TemplateKit.Child(root, "body");
-        flyer.m_body = body;
-        flyer.m_spine = Rig(art, body, "monster-fly1", MonsterAnimations.Move);
-        StompZone<ObjectMonsterFly1Child>(root, new Vector2(0.9f, 0.35f), new Vector2(0f, 0.45f));
+        flyer.m_spine = Rig(art, TemplateKit.Child(root, "body"), "monster-fly1", MonsterAnimations.Move);
+        StompZone<ObjectMonsterFly1Child>(root, new Vector2(0.8f, 0.3f), new Vector2(0f, 0.45f));
         return root;
     }
 
@@ -128,9 +126,7 @@ public static class MonsterTemplates
         walker.m_rigidbody = body;
         walker.m_collider = TemplateKit.Box(root, new Vector2(1.0f, 0.8f), trigger: false, new Vector2(0f, 0.44f));
         walker.m_wallLayer = Layers.Mask(GameConstant.TAG_GROUND, GameConstant.TAG_WALL, GameConstant.TAG_ONEWAY, GameConstant.TAG_MONSTER_MOVE_GROUND);
-        GameObject look = TemplateKit.Child(root, "body");
-        walker.m_body = look;
-        walker.m_spine = Rig(art, look, "monster-walk", MonsterAnimations.Move);
+        walker.m_spine = Rig(art, TemplateKit.Child(root, "body"), "monster-walk", MonsterAnimations.Move);
         GameObject sides = TemplateKit.Child(root, "sides");
         TemplateKit.Box(sides, new Vector2(1.3f, 0.55f), trigger: true, new Vector2(0f, 0.34f));
         sides.AddComponent<ObjectMonsterMoveFlatChild>().m_monster = walker;
