@@ -9,7 +9,7 @@ namespace Kimbo.App;
 /// <summary>The single reset of all static game state back to a fresh start, for tests.</summary>
 public static class GameState
 {
-    /// <summary>Clears both hubs' handlers, the loading and level objects' events, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level and the on-screen buttons' mode.</summary>
+    /// <summary>Clears both hubs' handlers, the loading and level objects' events (monster deaths included), the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level and the on-screen buttons' mode.</summary>
     public static void Reset()
     {
         MainController.ClearHandlers();
@@ -18,6 +18,7 @@ public static class GameState
         ObjectHome.ClearHandlers();
         ObjectSwitch.ClearHandlers();
         ObjectTeleport.ClearHandlers();
+        MonsterKit.ClearHandlers();
         PopupManager.popupData = null;
         InputController.ClearSignals();
         SoundManager.Reset();

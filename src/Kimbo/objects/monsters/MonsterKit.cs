@@ -37,9 +37,18 @@ internal static class MonsterKit
         ball.Velocity = new Vector2(velocity.X, MathF.Max(velocity.Y, StompBounceSpeed));
     }
 
-    /// <summary>The death sound at <paramref name="position"/>.</summary>
-    public static void PlayDeathSound(Vector2 position) =>
-        SoundManager.PlaySound3D(GameConstant.AUDIO_BALL_HURT_ENEMI, SoundDistance, false, position);
+    /// <summary>Raised when a monster starts to die (replays and tests count the kills).</summary>
+    public static event Action<Component>? diedEvent;
+
+    /// <summary>A monster starts to die: the death sound where it is, and the notice.</summary>
+    public static void Died(Component monster)
+    {
+        SoundManager.PlaySound3D(GameConstant.AUDIO_BALL_HURT_ENEMI, SoundDistance, false, monster.Transform.Position);
+        diedEvent?.Invoke(monster);
+    }
+
+    /// <summary>Forgets every handler of <see cref="diedEvent"/>.</summary>
+    public static void ClearHandlers() => diedEvent = null;
 
     /// <summary>Plays "dead" once on <paramref name="spine"/> (nothing without one).</summary>
     public static void PlayDead(SkeletonAnimation? spine) => spine?.AnimationState?.SetAnimation(0, MonsterAnimations.Dead, false);

@@ -99,7 +99,7 @@ public sealed class ObjectMonsterFire : Component, IStompable, ITriggerEnter2DHa
     public void Dead()
     {
         if (m_dead) return;
-        MonsterKit.PlayDeathSound(Transform.Position);
+        MonsterKit.Died(this);
         m_dead = true;
         m_timer.Stop();
         if (m_collider is not null) m_collider.Enabled = false;

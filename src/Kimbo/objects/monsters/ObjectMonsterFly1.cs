@@ -79,7 +79,7 @@ public sealed class ObjectMonsterFly1 : Component, IStompable, ITriggerEnter2DHa
     public void Dead()
     {
         if (m_dead) return;
-        MonsterKit.PlayDeathSound(Transform.Position);
+        MonsterKit.Died(this);
         m_dead = true;
         Transform.KillTweens();
         if (m_collider is not null) m_collider.Enabled = false;

@@ -128,7 +128,7 @@ public sealed class ObjectMonsterFly3 : Component, IStompable, ITriggerEnter2DHa
     public void Dead()
     {
         if (m_dead) return;
-        MonsterKit.PlayDeathSound(Transform.Position);
+        MonsterKit.Died(this);
         m_dead = true;
         m_timer.Stop();
         Transform.KillTweens();

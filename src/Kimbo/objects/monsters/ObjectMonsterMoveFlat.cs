@@ -94,7 +94,7 @@ public sealed class ObjectMonsterMoveFlat : Component, ICollisionEnter2DHandler
     public void Stomp(Rigidbody2D? ball)
     {
         if (m_dead) return;
-        MonsterKit.PlayDeathSound(Transform.Position);
+        MonsterKit.Died(this);
         m_dead = true;
         if (ball is not null)
         {

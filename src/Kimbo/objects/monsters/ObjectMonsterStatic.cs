@@ -46,7 +46,7 @@ public sealed class ObjectMonsterStatic : Component, ITriggerEnter2DHandler
     public void Dead()
     {
         if (m_dead) return;
-        MonsterKit.PlayDeathSound(Transform.Position);
+        MonsterKit.Died(this);
         m_dead = true;
         if (GetComponent<Collider2D>() is { } collider) collider.Enabled = false;
         MonsterKit.Finish(this, m_effectDead);
