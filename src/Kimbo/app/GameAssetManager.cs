@@ -89,7 +89,7 @@ public sealed class GameAssetManager : Component
             GameTemplates.Register(templates, bundle);
         }
         LevelBuildOptions options = GameLayers.LevelBuildOptions(templates);
-        ContentVerification result = ContentVerifier.Verify(bundle, options, Kimbo.Objects.LevelContentCheck.ForPlayList(bundle));
+        ContentVerification result = ContentVerifier.Verify(bundle, options, Kimbo.Objects.LevelContentCheck.ForContent(bundle));
         foreach (string problem in result.Problems) output.WriteLine(problem);
         output.WriteLine(result.Summary);
         return result.IsValid ? 0 : 1;

@@ -48,6 +48,16 @@ public static class LevelContentCheck
         }
     }
 
+    /// <summary>
+    /// The check <c>--verify-content</c> runs: every map's hazards and monsters, and for the levels of the play list
+    /// also their goal and targets.
+    /// </summary>
+    public static Func<string, GameObject, IEnumerable<string>> ForContent(IAssetSource content)
+    {
+        Func<string, GameObject, IEnumerable<string>> playList = ForPlayList(content);
+        return (name, level) => [.. playList(name, level), .. HazardContentCheck.Problems(level)];
+    }
+
     /// <summary>The problems of the built level <paramref name="level"/> named <paramref name="name"/> (none when it is fine).</summary>
     public static List<string> Problems(string name, GameObject level)
     {

@@ -48,6 +48,16 @@ internal sealed class ObjectScene
     /// <summary>A stand-in box: a dynamic body tagged "object-box".</summary>
     public Rigidbody2D Box(Vector2 position, float gravity = 0f) => Body("box", GameConstant.TAG_OBJECT_BOX, position, gravity, square: true);
 
+    /// <summary>A static block of ground (tagged and layered "ground") centred on <paramref name="centre"/>.</summary>
+    public GameObject Ground(Vector2 centre, Vector2 size, string tag = GameConstant.TAG_GROUND)
+    {
+        var ground = new GameObject(tag) { Tag = tag, Layer = Layers.IndexOf(tag) };
+        ground.Transform.Position = centre;
+        ground.AddComponent<BoxCollider2D>().Size = size;
+        Scene.Add(ground);
+        return ground;
+    }
+
     public void Run(float seconds)
     {
         int frames = (int)MathF.Ceiling(seconds / FrameTime);

@@ -13,6 +13,10 @@ public static class ObjectOrder
     public const int TerrainEdge = 1;
     /// <summary>Mechanisms: doors, levers, plates, teleports, the home, crates.</summary>
     public const int Mechanism = 5;
+    /// <summary>Hazards: maces, saws, spike pillars (the saw's groove sits just above the terrain).</summary>
+    public const int Hazard = 4;
+    /// <summary>Monsters and their bullets.</summary>
+    public const int Monster = 6;
     /// <summary>Pickups: coins, stars, keys, televisions (just behind the ball).</summary>
     public const int Pickup = 7;
     /// <summary>Bursts and floating texts.</summary>

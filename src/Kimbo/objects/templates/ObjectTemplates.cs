@@ -2,7 +2,7 @@ using Kimbo.Engine.Core;
 
 namespace Kimbo.Objects;
 
-/// <summary>Registers every level-object template (pickups, mechanisms, the goal, scenery, crates) under the class name maps use.</summary>
+/// <summary>Registers every level-object template (pickups, mechanisms, the goal, scenery, crates, hazards, monsters) under the class name maps use.</summary>
 public static class ObjectTemplates
 {
     /// <summary>Registers the templates in <paramref name="templates"/>, drawn with <paramref name="art"/>.</summary>
@@ -15,5 +15,7 @@ public static class ObjectTemplates
         SceneryTemplates.Register(templates, art);
         PlatformTemplates.Register(templates, art);
         TerrainTemplates.Register(templates, art);
+        HazardTemplates.Register(templates, art);
+        MonsterTemplates.Register(templates, art);
     }
 }
