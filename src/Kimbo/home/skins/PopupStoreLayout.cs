@@ -54,6 +54,7 @@ public static class PopupStoreLayout
         toggle.Group = group;
         Image on = UiKit.Card("on", back.RectTransform, art, "button-orange", Vector2.Zero, new Vector2(380f, 100f), PanelFrame.Orange);
         on.AcceptsPointers = false;
+        on.GameObject.SetActive(false);
         toggle.Checkmark = on.GameObject;
         text = UiKit.Label("text", back.RectTransform, label, 48f, new Vector2(0f, 5f), new Vector2(360f, 90f));
         return toggle;
