@@ -128,9 +128,9 @@ public sealed class PopupFocus : Component
         if (item.Y + item.Height > view.Y + view.Height) shift = view.Y + view.Height - (item.Y + item.Height) - 20f;
         else if (item.Y < view.Y) shift = view.Y - item.Y + 20f;
         if (shift == 0f) return;
-        // Content moves with the negative shift: raising the content shows what lies below.
+        // The content moves by the shift: raising it brings what lies below into view.
         float scale = content.CanvasBounds.Height / MathF.Max(1f, content.Size.Y);
-        content.AnchoredPosition -= new Vector2(0f, shift / MathF.Max(0.001f, scale));
+        content.AnchoredPosition += new Vector2(0f, shift / MathF.Max(0.001f, scale));
         list.Velocity = Vector2.Zero;
     }
 

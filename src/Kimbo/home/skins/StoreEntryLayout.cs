@@ -51,7 +51,7 @@ public static class StoreEntryLayout
         Common(item, card, art);
         item.m_buttonGetFree = VideoButton("button-get-free", card, art, "button-green", UpperButton, "FREE", PanelFrame.Green, item.OnClickGetFree);
         item.m_buttonTry = VideoButton("button-try", card, art, "button-blue", LowerButton, "TRY", PanelFrame.Blue, item.OnclickTry);
-        item.m_textUnlock = UiKit.Label("text-unlock", card, "", 30f, UpperButton, new Vector2(280f, 80f), UiKit.Ink, outline: false);
+        item.m_textUnlock = UiKit.Label("text-unlock", card, "", 25f, UpperButton, new Vector2(290f, 80f), UiKit.Ink, outline: false);
         return root;
     }
 

@@ -146,6 +146,9 @@ public static class PanelPreview
             PanelChestIngame? chest = m_popups?.GetOpen(PopupType.ChestInGame)?.GetComponent<PanelChestIngame>();
             switch (m_name)
             {
+                case "try-skin":
+                    Scene.Find("game-screen/" + ChangeSkinUILayout.Name)?.GetComponent<ChangeSkinUI>()?.RightOnclick();
+                    break;
                 case "chest-open":
                     if (chest is not null) chest.m_draw = static _ => (int)ProbReward.Others;
                     chest?.ClaimOnclick();
