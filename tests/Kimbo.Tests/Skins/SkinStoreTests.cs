@@ -154,4 +154,26 @@ public sealed class SkinStoreTests : GameStateTest
         Assert.Equal(1, MainModel.totalHeart);
         Assert.False(shop.m_buttonItem3.Interactable);
     }
+
+    [Fact]
+    public void TheStoreCoinVideoShowsTheBonusAndCountsTheTotalUp()
+    {
+        SkinStage.SetCoins(999);
+        PopupStore store = m_stage.Open<PopupStore>(PopupType.Store, 2);
+        StoreCoinSkinItem entry = CoinEntry(4);
+        Assert.False(entry.m_buttonBuy!.Interactable);
+        MainModel.unlockSkins.Add(2);
+        m_stage.Entries<StoreCoinSkinItem>(PopupType.Store).Single(item => item.Skin == 2).Refresh();
+
+        m_stage.Entries<StoreCoinSkinItem>(PopupType.Store).Single(item => item.Skin == 2).OnclickAds();
+        SkinStage.WatchToTheEnd();
+        Assert.Equal(1499, MainModel.totalCoin);
+        Assert.True(store.m_bonusCoins!.ActiveSelf);
+        Assert.Equal("999", store.m_textCoin!.Content);
+        m_stage.Popups.Step(1.6f);
+        Assert.Equal("1,499", store.m_textCoin.Content);
+        Assert.False(store.m_bonusCoins.ActiveSelf);
+        // The price button is only looked at again when the entry refreshes.
+        Assert.False(entry.m_buttonBuy.Interactable);
+    }
 }

@@ -27,14 +27,13 @@ public static class ChangeSkinUILayout
         BallPortrait ball = BallPortrait.Build("ball", root, art, new Vector2(0f, 80f), BallDiameter);
         ball.GameObject.AddComponent<BallUi>().m_spine = ball.m_view;
         ball.GameObject.AddComponent<TrySkinBall>().m_spine = ball.m_view;
-        // The arrows are wired after the component exists; it builds its stepping order as it wakes.
         Button left = UiKit.IconButton("button-left", root, art, "button-round-blue", "icon-left", new Vector2(-250f, 80f), 110f, PanelFrame.Blue);
         Button right = UiKit.IconButton("button-right", root, art, "button-round-blue", "icon-right", new Vector2(250f, 80f), 110f, PanelFrame.Blue);
 
-        TrySkinPremium premium = SubWidget<TrySkinPremium>("try-premium", root, art, out Button? _);
-        TrySkinCoin coin = SubWidget<TrySkinCoin>("try-coin", root, art, out Button? coinSelect);
+        TrySkinPremium premium = SubWidget<TrySkinPremium>("try-premium", root, art);
+        TrySkinCoin coin = SubWidget<TrySkinCoin>("try-coin", root, art);
         coin.m_textPrice = UiKit.Label("text-price", coin.GetComponent<RectTransform>()!, "", 34f, new Vector2(0f, 60f), new Vector2(300f, 50f));
-        TrySkinRescue rescue = SubWidget<TrySkinRescue>("try-rescue", root, art, out Button? _);
+        TrySkinRescue rescue = SubWidget<TrySkinRescue>("try-rescue", root, art);
         rescue.m_textUnlock = UiKit.Label("text-unlock", rescue.GetComponent<RectTransform>()!, "", 30f, new Vector2(0f, 60f), new Vector2(300f, 50f));
 
         ChangeSkinUI carousel = root.GameObject.AddComponent<ChangeSkinUI>();
@@ -46,13 +45,13 @@ public static class ChangeSkinUILayout
         return carousel;
     }
 
-    private static T SubWidget<T>(string name, RectTransform root, PopupArt art, out Button? select) where T : TrySkinWidget, new()
+    private static T SubWidget<T>(string name, RectTransform root, PopupArt art) where T : TrySkinWidget, new()
     {
         RectTransform rect = UIObjects.Create(name, root);
         rect.AnchoredPosition = new Vector2(0f, -150f);
         rect.SizeDelta = new Vector2(320f, 200f);
         T widget = rect.GameObject.AddComponent<T>();
-        select = PanelFrame.Button("button-select", rect, art, "button-green", Vector2.Zero, ButtonSize, "SELECT", PanelFrame.Green, widget.OnclickSelect, 42f);
+        Button select = PanelFrame.Button("button-select", rect, art, "button-green", Vector2.Zero, ButtonSize, "SELECT", PanelFrame.Green, widget.OnclickSelect, 42f);
         Button tryButton = PanelFrame.Button("button-try", rect, art, "button-blue", Vector2.Zero, ButtonSize, "TRY", PanelFrame.Blue, widget.OnclickTry, 42f);
         PanelFrame.VideoBadge(tryButton, art);
         widget.m_buttonSelect = select;

@@ -23,9 +23,8 @@ public static class StoreEntryLayout
     {
         RectTransform card = Card("premium-skin", art, out GameObject root);
         StorePremiumSkinItem item = root.AddComponent<StorePremiumSkinItem>();
+        // Premium skins are owned by everyone: the entry has no buy or try button.
         Common(item, card, art);
-        item.m_buttonBuy = Button("button-buy", card, art, "button-orange", UpperButton, "BUY", PanelFrame.Orange, static () => { });
-        item.m_buttonTry = Button("button-try", card, art, "button-blue", LowerButton, "TRY", PanelFrame.Blue, item.OnclickTry);
         return root;
     }
 
