@@ -395,4 +395,5 @@ def main():
     print(f"{len(ART)} sprites, 4 rigs, 1 state machine")
 
 
-main()
+if __name__ == "__main__":
+    main()

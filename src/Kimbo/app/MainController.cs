@@ -239,7 +239,9 @@ public static class MainController
     public static void WatchAdsReceiveSkin(int skin)
     {
         MainModel.SetWatchAdReceiveSkin(skin, out bool complete);
-        if (complete) updateStoreSkinEvent?.Invoke(skin);
+        // A video past the unlock count counts nothing and must not own the skin a second time.
+        if (!complete) return;
+        updateStoreSkinEvent?.Invoke(skin);
         if (!IsWatchAdReceiveSkin(skin)) return;
         MainModel.BuySkin(skin);
         SelectSkin(skin);

@@ -9,4 +9,6 @@ public sealed class StoreConfig
     public List<PremiumSkinConfig> premium_skins = [];
     /// <summary>Skins given for completing a level.</summary>
     public List<RescueSkinConfig> rescue_skins = [];
+    /// <summary>The gift pool: skins earned by watching videos in the gift-skins popup.</summary>
+    public List<PremiumSkinConfig> gift_skins = [];
 }

@@ -7,6 +7,7 @@ using Kimbo.Engine.Hosting;
 using Kimbo.Engine.Input;
 using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
+using Kimbo.Home.Skins;
 using Kimbo.Services;
 using Kimbo.UI;
 using Microsoft.Xna.Framework;
@@ -20,7 +21,7 @@ namespace Kimbo.Play.Panels;
 public static class PanelPreview
 {
     /// <summary>The names <c>--preview</c> takes.</summary>
-    public static readonly string[] Names = ["pause", "revive", "revive-poor", "boost", "chest", "chest-open", "chest-skin", "chest-epic", "video", "video-reward", "notice", "loading", "app-open", "cheat"];
+    public static readonly string[] Names = ["pause", "revive", "revive-poor", "boost", "chest", "chest-open", "chest-skin", "chest-epic", "video", "video-reward", "notice", "loading", "app-open", "cheat", "store", "store-coins", "store-rescue", "shop-special", "gift-skins", "unlock-skin", "try-skin"];
 
     /// <summary>Runs the preview <paramref name="name"/>; returns the exit code.</summary>
     public static int Run(string name, LaunchOptions options)
@@ -69,8 +70,11 @@ public static class PanelPreview
             scene.Add(Backdrop(art));
             Canvas screen = UIObjects.CreateCanvas("game-screen", 10);
             scene.Add(screen.GameObject);
+            if (ConfigLoader.instance is null) ConfigLoader.Create(scene, bundle);
             var popups = GamePopups.Build(art);
+            SkinPopups.Register(popups, art);
             scene.Add(popups.GameObject, screen.Transform);
+            if (name == "try-skin") ChangeSkinUILayout.Build(screen.RectTransform, art, new Vector2(0f, -60f));
             HouseAdNetwork network = HouseAds.Start(scene, art, AdFill.FromEnvironment(), appOpenAtLaunch: name == "app-open");
             var director = new GameObject("preview-director");
             director.AddComponent<Director>().Setup(name, popups, network);
@@ -127,6 +131,7 @@ public static class PanelPreview
             info.savePoint = new Vector2(3f, 2f);
             info.itemDamage = new BoostDamageItem { price = 300, ratio = 2, active = true };
             info.itemHealth = new BoostHealthItem { price = 500, ratio = 2, active = true };
+            SkinSamples.Prepare(m_name);
             if (MainModel.totalCoin < 1200 && m_name != "revive-poor") MainModel.UpdateTotalCoin(1200 - MainModel.totalCoin);
             if (m_name == "revive-poor" && MainModel.totalCoin >= 1000) MainModel.UpdateTotalCoin(-MainModel.totalCoin + 640);
             GameController.quitEvent += reason => Log.Info($"the level quits with {reason}");
@@ -141,6 +146,9 @@ public static class PanelPreview
             PanelChestIngame? chest = m_popups?.GetOpen(PopupType.ChestInGame)?.GetComponent<PanelChestIngame>();
             switch (m_name)
             {
+                case "try-skin":
+                    Scene.Find("game-screen/" + ChangeSkinUILayout.Name)?.GetComponent<ChangeSkinUI>()?.RightOnclick();
+                    break;
                 case "chest-open":
                     if (chest is not null) chest.m_draw = static _ => (int)ProbReward.Others;
                     chest?.ClaimOnclick();
@@ -175,6 +183,12 @@ public static class PanelPreview
                 case "notice": MainController.ShowNotice(GameConstant.MESSAGE_NO_ADS); break;
                 case "loading": MainController.ActiveLoading(true); break;
                 case "cheat": m_popups?.m_cheat?.SetActive(true); break;
+                case "store": MainController.OpenPopup(PopupType.Store, true, 1); break;
+                case "store-coins": MainController.OpenPopup(PopupType.Store, true, 2); break;
+                case "store-rescue": MainController.OpenPopup(PopupType.Store, true, 3); break;
+                case "shop-special": MainController.OpenPopup(PopupType.Shop, true, null); break;
+                case "gift-skins": MainController.OpenPopup(PopupType.GiftSkins, true, null); break;
+                case "unlock-skin": MainController.OpenPopup(PopupType.UnlockSkin, true, null); break;
             }
         }
 

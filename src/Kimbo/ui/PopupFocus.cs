@@ -1,0 +1,151 @@
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Input;
+using Kimbo.Engine.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using KeyboardInput = Kimbo.Engine.Input.KeyboardInput;
+
+namespace Kimbo.UI;
+
+/// <summary>
+/// Keyboard and gamepad control of a popup: the arrows (d-pad, left stick) move a highlight to the nearest button or
+/// tab in that direction, Enter, Space or A presses it, Esc or B closes. A focused entry inside a scroll list is
+/// scrolled into view. The mouse and touch go on working as before.
+/// </summary>
+public sealed class PopupFocus : Component
+{
+    private static readonly Color HighlightColor = new(255, 226, 90, 110);
+
+    /// <summary>What Esc or B does (the popup's close).</summary>
+    public Action? m_close;
+    /// <summary>The highlight drawn over the focused widget.</summary>
+    public Image? m_highlight;
+
+    private readonly List<Selectable> m_candidates = [];
+    private Selectable? m_focused;
+
+    /// <summary>The widget with the focus, or null before any key was used.</summary>
+    public Selectable? Focused => m_focused;
+
+    /// <summary>Adds focus control to <paramref name="root"/>, closing with <paramref name="close"/>.</summary>
+    public static PopupFocus Attach(RectTransform root, Action close)
+    {
+        PopupFocus focus = root.GameObject.AddComponent<PopupFocus>();
+        focus.m_close = close;
+        Image highlight = UIObjects.CreateImage("focus", root, Vector2.Zero, Vector2.Zero, HighlightColor);
+        highlight.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
+        highlight.AcceptsPointers = false;
+        highlight.GameObject.SetActive(false);
+        focus.m_highlight = highlight;
+        return focus;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (Scene.GetSystem<InputSystem>() is not { } input) return;
+        KeyboardInput keys = input.Keyboard;
+        GamepadInput pad = input.Gamepad(0);
+        if (keys.WentDown(Keys.Escape) || pad.WentDown(Buttons.B))
+        {
+            m_close?.Invoke();
+            return;
+        }
+        Vector2 direction = Direction(keys, pad);
+        if (direction != Vector2.Zero) Move(direction);
+        if (m_focused is not null && (keys.WentDown(Keys.Enter) || keys.WentDown(Keys.Space) || pad.WentDown(Buttons.A))) Press(m_focused);
+        FollowFocus();
+    }
+
+    /// <summary>Moves the focus to the nearest widget towards <paramref name="direction"/> (the first one when none has it).</summary>
+    public void Move(Vector2 direction)
+    {
+        Collect();
+        if (m_candidates.Count == 0) return;
+        if (m_focused is null || !IsUsable(m_focused))
+        {
+            m_focused = m_candidates[0];
+        }
+        else
+        {
+            Vector2 from = m_focused.RectTransform.CanvasBounds.Center;
+            Selectable? best = null;
+            float bestScore = float.MaxValue;
+            for (int i = 0; i < m_candidates.Count; i++)
+            {
+                if (m_candidates[i] == m_focused) continue;
+                Vector2 delta = m_candidates[i].RectTransform.CanvasBounds.Center - from;
+                float along = Vector2.Dot(delta, direction);
+                if (along <= 1f) continue;
+                float across = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
+                float score = along + across * 2f;
+                if (score < bestScore)
+                {
+                    bestScore = score;
+                    best = m_candidates[i];
+                }
+            }
+            if (best is not null) m_focused = best;
+        }
+        ScrollIntoView(m_focused);
+    }
+
+    /// <summary>Presses <paramref name="target"/>: a button clicks, a tab turns on.</summary>
+    public static void Press(Selectable target)
+    {
+        if (target is Button button) button.Click();
+        else if (target is Toggle toggle && toggle.IsInteractable) toggle.IsOn = true;
+    }
+
+    private static Vector2 Direction(KeyboardInput keys, GamepadInput pad)
+    {
+        if (keys.WentDown(Keys.Left) || pad.WentDown(Buttons.DPadLeft)) return -Vector2.UnitX;
+        if (keys.WentDown(Keys.Right) || pad.WentDown(Buttons.DPadRight)) return Vector2.UnitX;
+        if (keys.WentDown(Keys.Up) || pad.WentDown(Buttons.DPadUp)) return Vector2.UnitY;
+        if (keys.WentDown(Keys.Down) || pad.WentDown(Buttons.DPadDown)) return -Vector2.UnitY;
+        return Vector2.Zero;
+    }
+
+    private void Collect()
+    {
+        m_candidates.Clear();
+        GameObject.GetComponentsInChildren(m_candidates);
+        for (int i = m_candidates.Count - 1; i >= 0; i--)
+        {
+            if (!IsUsable(m_candidates[i])) m_candidates.RemoveAt(i);
+        }
+    }
+
+    private static bool IsUsable(Selectable selectable) => selectable.IsInteractable && selectable.GameObject.ActiveInHierarchy
+        && selectable.RectTransform.CanvasBounds.Width > 1f && selectable is Button or Toggle;
+
+    private static void ScrollIntoView(Selectable target)
+    {
+        if (target.GetComponentInParent<ScrollList>() is not { Content: { } content } list) return;
+        Rect view = list.Viewport.CanvasBounds;
+        Rect item = target.RectTransform.CanvasBounds;
+        float shift = 0f;
+        if (item.Y + item.Height > view.Y + view.Height) shift = view.Y + view.Height - (item.Y + item.Height) - 20f;
+        else if (item.Y < view.Y) shift = view.Y - item.Y + 20f;
+        if (shift == 0f) return;
+        // The content moves by the shift: raising it brings what lies below into view.
+        float scale = content.CanvasBounds.Height / MathF.Max(1f, content.Size.Y);
+        content.AnchoredPosition += new Vector2(0f, shift / MathF.Max(0.001f, scale));
+        list.Velocity = Vector2.Zero;
+    }
+
+    private void FollowFocus()
+    {
+        if (m_highlight is null) return;
+        bool shown = m_focused is not null && IsUsable(m_focused);
+        if (m_highlight.GameObject.ActiveSelf != shown) m_highlight.GameObject.SetActive(shown);
+        if (!shown || GetComponent<RectTransform>() is not { } root) return;
+        Rect bounds = m_focused!.RectTransform.CanvasBounds;
+        Rect rootBounds = root.CanvasBounds;
+        float scale = rootBounds.Width / MathF.Max(1f, root.Size.X);
+        m_highlight.RectTransform.AnchoredPosition = (bounds.Center - rootBounds.Min) / scale;
+        m_highlight.RectTransform.SizeDelta = bounds.Size / scale + new Vector2(24f);
+        Transform parent = root.Transform;
+        if (parent.GetChild(parent.ChildCount - 1) != m_highlight.Transform) m_highlight.Transform.SetAsLastSibling();
+    }
+}
