@@ -35,5 +35,6 @@ public static class GameState
         ScreenState.Reset();
         LevelManager.LevelOverride = null;
         TouchControlsVisibility.Reset();
+        Kimbo.Home.RewardClock.Reset();
     }
 }
