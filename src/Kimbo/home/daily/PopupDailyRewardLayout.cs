@@ -18,7 +18,7 @@ public static class PopupDailyRewardLayout
     /// <summary>Builds a fresh daily reward popup.</summary>
     public static GameObject Build(PopupArt art)
     {
-        RectTransform panel = PanelFrame.Create(TemplateName, new Vector2(1260f, 900f), out GameObject root);
+        RectTransform panel = PanelFrame.Create(TemplateName, new Vector2(1260f, 940f), out GameObject root);
         PanelFrame.Card(panel, art, "panel-blue", PanelFrame.Blue);
         PanelFrame.Ribbon(panel, art, "DAILY REWARD", 720f);
         var days = new GameObject[DailyReward.Days.Length];
@@ -26,8 +26,8 @@ public static class PopupDailyRewardLayout
 
         PopupDailyReward popup = root.AddComponent<PopupDailyReward>();
         popup.m_days = days;
-        popup.m_buttonClaim = PanelFrame.Button("button-claim", panel, art, "button-green", new Vector2(-260f, -350f), new Vector2(420f, 130f), "CLAIM", PanelFrame.Green, static () => { }, 56f);
-        popup.m_buttonClaimX2 = PanelFrame.Button("button-claim-x2", panel, art, "button-orange", new Vector2(260f, -350f), new Vector2(460f, 130f), "CLAIM x2", PanelFrame.Orange, static () => { }, 54f);
+        popup.m_buttonClaim = PanelFrame.Button("button-claim", panel, art, "button-green", new Vector2(-260f, -372f), new Vector2(420f, 130f), "CLAIM", PanelFrame.Green, static () => { }, 56f);
+        popup.m_buttonClaimX2 = PanelFrame.Button("button-claim-x2", panel, art, "button-orange", new Vector2(260f, -372f), new Vector2(460f, 130f), "CLAIM x2", PanelFrame.Orange, static () => { }, 54f);
         PanelFrame.VideoBadge(popup.m_buttonClaimX2, art);
         PanelFrame.CloseButton(panel, art, popup.CloseOnclick);
         return root;
@@ -39,8 +39,8 @@ public static class PopupDailyRewardLayout
         bool last = index == DailyReward.Days.Length - 1;
         Vector2 size = last ? new Vector2(s_cellSize.X * 2f + 30f, s_cellSize.Y) : s_cellSize;
         Vector2 position = index < 4
-            ? new Vector2(-420f + index * 280f, 170f)
-            : new Vector2(-420f + (index - 4) * 280f + (last ? 140f : 0f), -150f);
+            ? new Vector2(-420f + index * 280f, 200f)
+            : new Vector2(-420f + (index - 4) * 280f + (last ? 140f : 0f), -115f);
         RectTransform rect = UIObjects.Create($"day-{index + 1}", panel);
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
@@ -51,7 +51,7 @@ public static class PopupDailyRewardLayout
         card.AcceptsPointers = false;
         UiKit.Label("title", rect, $"DAY {index + 1}", 40f, new Vector2(0f, size.Y * 0.5f - 38f), new Vector2(size.X, 56f), UiKit.Ink, outline: false);
         Pictures(rect, art, DailyReward.Of(index), size);
-        Image check = UiKit.Picture("check", rect, art, "icon-check", new Vector2(size.X * 0.5f - 40f, -size.Y * 0.5f + 40f), new Vector2(96f));
+        Image check = UiKit.Picture("check", rect, art, "icon-check", new Vector2(size.X * 0.5f - 30f, size.Y * 0.5f - 30f), new Vector2(88f));
         check.GameObject.SetActive(false);
         return rect.GameObject;
     }

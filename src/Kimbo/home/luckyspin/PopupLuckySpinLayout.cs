@@ -19,17 +19,17 @@ public static class PopupLuckySpinLayout
     /// <summary>Builds a fresh lucky spin popup.</summary>
     public static GameObject Build(PopupArt art)
     {
-        RectTransform panel = PanelFrame.Create(TemplateName, new Vector2(1000f, 1000f), out GameObject root);
+        RectTransform panel = PanelFrame.Create(TemplateName, new Vector2(1000f, 940f), out GameObject root);
         PanelFrame.Card(panel, art, "panel-blue", PanelFrame.Blue);
         PanelFrame.Ribbon(panel, art, "LUCKY SPIN", 640f);
         PopupLuckySpin popup = root.AddComponent<PopupLuckySpin>();
         popup.m_spin = Wheel(panel, art, popup);
-        UiKit.Picture("hub", panel, art, "wheel-hub", new Vector2(0f, 60f), new Vector2(130f));
-        UiKit.Picture("arrow", panel, art, "wheel-pointer", new Vector2(0f, 60f + WheelSize * 0.5f + 10f), new Vector2(90f, 112f));
+        UiKit.Picture("hub", panel, art, "wheel-hub", new Vector2(0f, 50f), new Vector2(130f));
+        UiKit.Picture("arrow", panel, art, "wheel-pointer", new Vector2(0f, 50f + WheelSize * 0.5f + 10f), new Vector2(90f, 112f));
 
-        popup.m_buttonSpin = PanelFrame.Button("button-spin", panel, art, "button-green", new Vector2(0f, -380f), new Vector2(440f, 130f), "SPIN", PanelFrame.Green, static () => { }, 58f);
+        popup.m_buttonSpin = PanelFrame.Button("button-spin", panel, art, "button-green", new Vector2(0f, -350f), new Vector2(440f, 130f), "SPIN", PanelFrame.Green, static () => { }, 58f);
         popup.m_textSpinCount = UiKit.Label("text-count", popup.m_buttonSpin.RectTransform, "(0)", 38f, new Vector2(150f, 4f), new Vector2(120f, 60f));
-        popup.m_buttonSpinAds = PanelFrame.Button("button-spin-ads", panel, art, "button-orange", new Vector2(0f, -380f), new Vector2(440f, 130f), "SPIN", PanelFrame.Orange, static () => { }, 58f);
+        popup.m_buttonSpinAds = PanelFrame.Button("button-spin-ads", panel, art, "button-orange", new Vector2(0f, -350f), new Vector2(440f, 130f), "SPIN", PanelFrame.Orange, static () => { }, 58f);
         PanelFrame.VideoBadge(popup.m_buttonSpinAds, art);
         PanelFrame.CloseButton(panel, art, popup.CloseOnclick);
         Result(panel, art, popup);
@@ -39,7 +39,7 @@ public static class PopupLuckySpinLayout
     // The wheel with one object per segment, named by its key, carrying the picture of its win.
     private static Transform Wheel(RectTransform panel, PopupArt art, PopupLuckySpin popup)
     {
-        Image wheel = UiKit.Picture("wheel", panel, art, "wheel", new Vector2(0f, 60f), new Vector2(WheelSize));
+        Image wheel = UiKit.Picture("wheel", panel, art, "wheel", new Vector2(0f, 50f), new Vector2(WheelSize));
         var segments = new GameObject[LuckySpinSegment.All.Length];
         for (int i = 0; i < segments.Length; i++)
         {
@@ -101,10 +101,10 @@ public static class PopupLuckySpinLayout
         RectTransform skin = UIObjects.Create("icon-skin", content);
         skin.AnchoredPosition = new Vector2(0f, 140f);
         popup.m_skinPicture = BallPortrait.Build("ball", skin, art, Vector2.Zero, 220f);
-        popup.m_textResult = UiKit.Label("text-result", content, "", 54f, new Vector2(0f, -80f), new Vector2(700f, 200f));
-        popup.m_buttonX2Reward = PanelFrame.Button("button-x2", content, art, "button-orange", new Vector2(0f, -230f), new Vector2(420f, 120f), "x2 REWARD", PanelFrame.Orange, popup.X2RewardOnclick, 48f).GameObject;
+        popup.m_textResult = UiKit.Label("text-result", content, "", 54f, new Vector2(0f, -50f), new Vector2(700f, 200f));
+        popup.m_buttonX2Reward = PanelFrame.Button("button-x2", content, art, "button-orange", new Vector2(0f, -190f), new Vector2(420f, 120f), "x2 REWARD", PanelFrame.Orange, popup.X2RewardOnclick, 48f).GameObject;
         PanelFrame.VideoBadge(popup.m_buttonX2Reward.GetComponent<Button>()!, art);
-        Button noThanks = PanelFrame.Button("button-no-thanks", content, art, "button-grey", new Vector2(0f, -330f), new Vector2(300f, 76f), "No, thanks", PanelFrame.Grey, popup.GotOnclick, 34f);
+        Button noThanks = PanelFrame.Button("button-no-thanks", content, art, "button-grey", new Vector2(0f, -295f), new Vector2(300f, 76f), "No, thanks", PanelFrame.Grey, popup.GotOnclick, 34f);
         popup.m_buttonNoThank = noThanks.GameObject;
         popup.m_buttonGot = PanelFrame.Button("button-got", content, art, "button-green", new Vector2(0f, -250f), new Vector2(400f, 120f), "GOT IT", PanelFrame.Green, popup.GotOnclick, 52f).GameObject;
         result.GameObject.SetActive(false);

@@ -131,7 +131,7 @@ public static class RoomLayout
         BuildControls(editor, art, theme);
         Button exit = UiKit.IconButton("button-exit", editor, art, "button-round-orange", "icon-close", Vector2.Zero, 120f, PanelFrame.Orange);
         exit.RectTransform.SetAnchors(Vector2.One, Vector2.One);
-        exit.RectTransform.AnchoredPosition = new Vector2(-90f, -90f);
+        exit.RectTransform.AnchoredPosition = new Vector2(-90f, -210f);
         exit.Clicked += theme.ExitOnclick;
     }
 
@@ -147,7 +147,7 @@ public static class RoomLayout
         for (int i = 0; i < items.Length; i++)
         {
             string part = ThemeUI.Parts[i];
-            Image entry = UiKit.Card(part, rect, art, "panel-cream", new Vector2(MenuWidth * 0.5f, 405f - i * 135f), new Vector2(200f, 120f), UiKit.Cream);
+            Image entry = UiKit.Card(part, rect, art, "panel-cream", new Vector2(0f, 405f - i * 135f), new Vector2(200f, 120f), UiKit.Cream);
             UiKit.Picture("icon", entry.RectTransform, art, Styles(part)[part is ThemeUI.ITEM_WALL or ThemeUI.ITEM_BED ? 0 : 1], new Vector2(0f, 12f), new Vector2(150f, 80f));
             UiKit.Label("label", entry.RectTransform, part.ToUpperInvariant().Replace('-', ' '), 24f, new Vector2(0f, -42f), new Vector2(200f, 34f));
             Image notice = UiKit.Picture("notice", entry.RectTransform, art, "icon-right", new Vector2(118f, 0f), new Vector2(44f));
@@ -158,7 +158,7 @@ public static class RoomLayout
             items[i] = item;
         }
         theme.m_items = items;
-        Button toggle = UiKit.IconButton("button-show-items", rect, art, "button-round-blue", "icon-right", new Vector2(MenuWidth + 50f, 0f), 90f, PanelFrame.Blue);
+        Button toggle = UiKit.IconButton("button-show-items", rect, art, "button-round-blue", "icon-right", new Vector2(MenuWidth * 0.5f + 50f, 0f), 90f, PanelFrame.Blue);
         toggle.Clicked += theme.ShowItemOnclick;
         theme.m_showItemArrow = toggle.Transform.Find("icon");
         if (theme.m_showItemArrow is not null) theme.m_showItemArrow.LocalRotation = 90f;

@@ -399,7 +399,7 @@ public sealed class ThemeUI : Component
         if (target?.GameObject.GetComponent<Image>() is not { } image) return;
         image.Sprite = sprite;
         if (sprite is not null && native) image.SetNativeSize();
-        image.Color = new Color(image.Color, sprite is null ? 0f : 1f);
+        image.Color = sprite is null ? Color.Transparent : Color.White;
     }
 
     private void RefreshMenu()
