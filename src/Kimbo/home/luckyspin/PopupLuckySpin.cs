@@ -129,6 +129,8 @@ public sealed class PopupLuckySpin : Component
         GameSound.PlayClick();
         if (m_spining || MainModel.spinQuatity <= 0) return;
         MainController.UpdateSpin(-1);
+        // Stored at once: a game closed mid-turn must not get the spin back.
+        MainModel.SaveAllInfo();
         OnSpin();
     }
 
