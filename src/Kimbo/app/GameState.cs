@@ -43,5 +43,6 @@ public static class GameState
         Kimbo.Home.MainScene.m_avatarObject = null;
         Kimbo.Home.MainScene.m_coinObject = null;
         Kimbo.Home.Skins.SkinClock.Reset();
+        Kimbo.Home.RewardClock.Reset();
     }
 }

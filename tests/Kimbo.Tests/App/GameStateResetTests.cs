@@ -187,7 +187,7 @@ public sealed class GameStateResetTests : GameStateTest
     {
         null => "null",
         string text => $"\"{text}\"",
-        Delegate => "a delegate",
+        Delegate handler => $"a delegate to {handler.Method.DeclaringType?.Name}.{handler.Method.Name} ({handler.GetInvocationList().Length} handlers)",
         IFormattable formattable when value.GetType().IsPrimitive || value.GetType().IsEnum => formattable.ToString(null, CultureInfo.InvariantCulture),
         bool flag => flag ? "true" : "false",
         IDictionary dictionary => $"{{{string.Join(", ", dictionary.Keys.Cast<object?>().Select(key => $"{Fingerprint(key)}: {Fingerprint(dictionary[key!])}"))}}}",

@@ -10,7 +10,7 @@ public sealed class BallUi : Component
     public const string IdleAnimation = "idle";
 
     /// <summary>The ball view.</summary>
-    public SkeletonView? m_spine;
+    public SkeletonGraphic? m_spine;
     /// <summary>True once an animation was set from outside.</summary>
     public bool m_customAnim;
 

@@ -11,7 +11,7 @@ namespace Kimbo.Home.Skins;
 public sealed class PopupUnlockSkin : Component
 {
     /// <summary>The ball in the skin.</summary>
-    public SkeletonView? m_skin;
+    public SkeletonGraphic? m_skin;
     /// <summary>The rescue skin offered, or -1.</summary>
     public int m_skinId = -1;
 

@@ -68,10 +68,10 @@ public static class StoreEntryLayout
     }
 
     /// <summary>The ball view of an entry, idling.</summary>
-    public static SkeletonView Ball(RectTransform card, PopupArt art)
+    public static SkeletonGraphic Ball(RectTransform card, PopupArt art)
     {
         BallPortrait portrait = BallPortrait.Build("ball", card, art, new Vector2(0f, 80f), BallDiameter);
-        portrait.m_view!.m_origin = new Vector2(0f, -BallDiameter * 0.1f);
+        portrait.m_view!.Origin = new Vector2(0f, -BallDiameter * 0.1f);
         return portrait.m_view!;
     }
 

@@ -15,7 +15,7 @@ namespace Kimbo.Home.Skins;
 public abstract class StoreSkinItem : Component
 {
     /// <summary>The ball wearing the skin.</summary>
-    public SkeletonView? m_spine;
+    public SkeletonGraphic? m_spine;
     /// <summary>The selected mark (may be absent).</summary>
     public GameObject? m_check;
     /// <summary>Makes the skin current.</summary>

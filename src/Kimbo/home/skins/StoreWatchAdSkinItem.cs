@@ -12,7 +12,7 @@ namespace Kimbo.Home.Skins;
 public sealed class StoreWatchAdSkinItem : Component
 {
     /// <summary>The ball in the skin.</summary>
-    public SkeletonView? m_spine;
+    public SkeletonGraphic? m_spine;
     /// <summary>The current-skin mark (may be absent).</summary>
     public GameObject? m_check;
     /// <summary>Makes the skin current.</summary>

@@ -13,7 +13,7 @@ namespace Kimbo.Home.Skins;
 public sealed class TrySkinBall : Component
 {
     /// <summary>The ball view to dress.</summary>
-    public SkeletonView? m_spine;
+    public SkeletonGraphic? m_spine;
 
     /// <summary>The skin worn now.</summary>
     public int WornSkin { get; private set; }

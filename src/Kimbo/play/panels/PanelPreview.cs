@@ -26,9 +26,10 @@ public static class PanelPreview
     /// <summary>Runs the preview <paramref name="name"/>; returns the exit code.</summary>
     public static int Run(string name, LaunchOptions options)
     {
+        if (Array.IndexOf(Kimbo.Home.RewardPreview.Names, name) >= 0) return Kimbo.Home.RewardPreview.Run(name, options);
         if (Array.IndexOf(Names, name) < 0)
         {
-            Log.Error($"--preview \"{name}\" is not one of: {string.Join(", ", [.. Names, .. Kimbo.Home.HomePreview.Names])}");
+            Log.Error($"--preview \"{name}\" is not one of: {string.Join(", ", [.. Names, .. Kimbo.Home.HomePreview.Names, .. Kimbo.Home.RewardPreview.Names])}");
             return 2;
         }
         var scene = new Scene();
