@@ -39,9 +39,13 @@ public sealed class ChangeSkinUITests : GameStateTest
         Assert.All(carousel.m_skins.Take(current), entry => Assert.DoesNotContain(ChangeSkinUI.SkinOf(entry), MainModel.unlockSkins));
         Assert.Contains(carousel.m_skins.Skip(current + 1), entry => ChangeSkinUI.SkinOf(entry) == 2);
 
+        TrySkinBall ball = carousel.GetComponentInChildren<TrySkinBall>()!;
+        Assert.Equal(first, ball.WornSkin);
+
         carousel.RightOnclick();
         Assert.Equal(first, MainModel.currentSkin);
         Assert.Equal([Shown(carousel)], tried);
+        Assert.Equal(Shown(carousel), ball.WornSkin);
         Assert.False(carousel.m_coin!.GameObject.ActiveSelf);
         Assert.True(carousel.m_premium!.GameObject.ActiveSelf);
         Assert.True(carousel.m_premium.m_buttonSelect!.GameObject.ActiveSelf);

@@ -61,7 +61,7 @@ public static class StoreEntryLayout
         StoreWatchAdSkinItem item = root.AddComponent<StoreWatchAdSkinItem>();
         item.m_spine = Ball(card, art);
         item.m_check = Check(card, art);
-        item.m_textAds = UiKit.Label("text-ads", card, "0/5", 44f, UpperButton, new Vector2(260f, 70f), UiKit.Ink, outline: false);
+        item.m_textAds = UiKit.Label("text-ads", card, "0/5", 40f, UpperButton - new Vector2(0f, 12f), new Vector2(260f, 70f), UiKit.Ink, outline: false);
         item.m_buttonSelect = Button("button-select", card, art, "button-green", LowerButton, "SELECT", PanelFrame.Green, item.OnclickSelect);
         item.m_buttonAds = VideoButton("button-ads", card, art, "button-purple", LowerButton, "WATCH", PanelFrame.Purple, item.OnclickAds);
         return root;
