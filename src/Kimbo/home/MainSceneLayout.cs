@@ -43,7 +43,7 @@ public static partial class MainSceneLayout
         BuildProgress(panel, home, art);
         BuildSideButtons(panel, home, art);
         BuildPlay(panel, home, art);
-        BuildTrySkinPlace(root, home);
+        BuildTrySkinPlace(root, home, art);
         BuildResultPanels(root, home, art);
         Popups.HomePopups.Build(art).Transform.SetParent(root.Transform, worldPositionStays: false);
         BuildRewardLayer(root, art);
@@ -197,12 +197,13 @@ public static partial class MainSceneLayout
         home.m_buttonPlay = play.GameObject;
     }
 
-    // The try-skin widget goes here (filled by the skins' own builder); the place shows a pedestal for it.
-    private static void BuildTrySkinPlace(RectTransform root, MainScene home)
+    // The skin carousel: try the skins on a ball of its own beside the play button.
+    private static void BuildTrySkinPlace(RectTransform root, MainScene home, PopupArt art)
     {
         RectTransform place = UIObjects.Create("try-skin", root);
         place.AnchoredPosition = new Vector2(330f, -120f);
         place.SizeDelta = new Vector2(360f, 420f);
+        Skins.ChangeSkinUILayout.Build(place, art, Vector2.Zero);
         home.m_trySkinUi = place.GameObject;
     }
 

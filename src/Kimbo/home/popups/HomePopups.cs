@@ -3,8 +3,8 @@ using Kimbo.UI;
 namespace Kimbo.Home.Popups;
 
 /// <summary>
-/// The home screen's popup layer. The store, rewards, treasure, special shop and gift-skin popups plug their templates
-/// in here; until one does, a request of its type is passed over and reported finished.
+/// The home screen's popup layer with the store, special shop, gift-skin and unlock popups and the daily reward, lucky
+/// spin and treasure popups; a request of a type with no template is passed over and reported finished.
 /// </summary>
 public static class HomePopups
 {
@@ -12,6 +12,9 @@ public static class HomePopups
     public static PopupManager Build(PopupArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
-        return PopupLayer.Build(art);
+        PopupManager manager = PopupLayer.Build(art);
+        Skins.SkinPopups.Register(manager, art);
+        RewardPopups.Register(manager, art);
+        return manager;
     }
 }
