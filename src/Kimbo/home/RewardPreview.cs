@@ -32,11 +32,12 @@ public static class RewardPreview
     /// <summary>The names this stage takes.</summary>
     public static readonly string[] Names = ["daily", "daily-wait", "spin", "treasure", "room", "room-cozy", "room-bright", "room-edit"];
 
-    // Three furnished rooms: the part and the style kept for it.
-    private static readonly Dictionary<string, (string part, string style)[]> s_rooms = new()
+    // The furnished rooms: the part and the style kept for it.
+    private static (string part, string style)[] FurnishedRoom(string name) => name switch
     {
-        ["room-cozy"] = [("wall", "Tuong2"), ("bed", "Giuong1"), ("curtains", "Curtains2"), ("paint", "Paint0"), ("deco", "Deco0"), ("deco-left", "DecoLeft0"), ("deco-right", "DecoRight1")],
-        ["room-bright"] = [("wall", "Tuong3"), ("bed", "Giuong3"), ("curtains", "Curtains1"), ("paint", "Paint3"), ("deco", "Deco3"), ("deco-left", "DecoLeft3"), ("deco-right", "DecoRight3")],
+        "room-cozy" => [("wall", "Tuong2"), ("bed", "Giuong1"), ("curtains", "Curtains2"), ("paint", "Paint0"), ("deco", "Deco0"), ("deco-left", "DecoLeft0"), ("deco-right", "DecoRight1")],
+        "room-bright" => [("wall", "Tuong3"), ("bed", "Giuong3"), ("curtains", "Curtains1"), ("paint", "Paint3"), ("deco", "Deco3"), ("deco-left", "DecoLeft3"), ("deco-right", "DecoRight3")],
+        _ => [],
     };
 
     /// <summary>Runs the preview <paramref name="name"/>; returns the exit code.</summary>
@@ -135,8 +136,7 @@ public static class RewardPreview
                     break;
             }
             foreach (string part in ThemeUI.Parts) GameStorage.Settings.DeleteKey(ThemeUI.PREFIX_DATA + part);
-            if (!s_rooms.TryGetValue(name, out (string part, string style)[]? kept)) return;
-            foreach ((string part, string style) in kept) GameStorage.Settings.SetString(ThemeUI.PREFIX_DATA + part, style);
+            foreach ((string part, string style) in FurnishedRoom(name)) GameStorage.Settings.SetString(ThemeUI.PREFIX_DATA + part, style);
         }
 
         private static void Backdrop(RectTransform root, PopupArt art)

@@ -26,7 +26,7 @@ public sealed class DailyRewardTests : GameStateTest
         var shownCoins = new List<int>();
         MainController.updateCoinEvent += shownCoins.Add;
 
-        popup.ClaimOnclick();
+        popup.m_buttonClaim.Click();
 
         Assert.Equal(1000, MainModel.totalCoin);
         Assert.Equal([1000], shownCoins);

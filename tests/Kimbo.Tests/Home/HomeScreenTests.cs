@@ -79,6 +79,7 @@ public sealed class HomeScreenTests : GameStateTest
     {
         HomeStage stage = HomeStage.Open();
         stage.Popups.m_dailyReward = () => HomeStage.Popup("daily");
+        stage.Popups.m_luckySpin = null;
         stage.Home.DailyRewardOnclick();
         stage.Home.LuckySpinOnclick();
         Assert.False(stage.Shows(stage.Home.m_mainPanel));

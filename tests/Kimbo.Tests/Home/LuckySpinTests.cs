@@ -92,7 +92,7 @@ public sealed class LuckySpinTests : GameStateTest
         MainModel.spinQuatity = 1;
         PopupLuckySpin spin = Open();
         Assert.Equal("(1)", spin.m_textSpinCount!.Content);
-        spin.SpinOnclick();
+        spin.m_buttonSpin!.Click();
         Assert.Equal("(0)", spin.m_textSpinCount.Content);
         Assert.True(spin.m_buttonSpinAds!.GameObject.ActiveSelf);
         Assert.Equal(0, GameStorage.Settings.GetInt(DataKey.SPIN_QUANTITY, -1));

@@ -16,7 +16,7 @@ internal sealed class RewardStage
     public RewardStage()
     {
         Now = Start;
-        RewardClock.Now = () => Now;
+        RewardClock.Override = () => Now;
         Popups = new PopupStage(gamePopups: false);
         RewardPopups.Register(Popups.Manager, PopupArt.None);
     }

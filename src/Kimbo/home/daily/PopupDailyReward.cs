@@ -43,13 +43,6 @@ public sealed class PopupDailyReward : Component
     public bool Available => m_available;
 
     /// <inheritdoc />
-    protected override void Awake()
-    {
-        if (m_buttonClaim is not null) m_buttonClaim.Clicked += ClaimOnclick;
-        if (m_buttonClaimX2 is not null) m_buttonClaimX2.Clicked += ClaimX2Onclick;
-    }
-
-    /// <inheritdoc />
     protected override void OnEnable()
     {
         MainController.claimX2DailyRewardEvent += OnClaimX2;

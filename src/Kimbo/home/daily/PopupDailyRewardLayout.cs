@@ -26,8 +26,8 @@ public static class PopupDailyRewardLayout
 
         PopupDailyReward popup = root.AddComponent<PopupDailyReward>();
         popup.m_days = days;
-        popup.m_buttonClaim = PanelFrame.Button("button-claim", panel, art, "button-green", new Vector2(-260f, -372f), new Vector2(420f, 130f), "CLAIM", PanelFrame.Green, static () => { }, 56f);
-        popup.m_buttonClaimX2 = PanelFrame.Button("button-claim-x2", panel, art, "button-orange", new Vector2(260f, -372f), new Vector2(460f, 130f), "CLAIM x2", PanelFrame.Orange, static () => { }, 54f);
+        popup.m_buttonClaim = PanelFrame.Button("button-claim", panel, art, "button-green", new Vector2(-260f, -372f), new Vector2(420f, 130f), "CLAIM", PanelFrame.Green, popup.ClaimOnclick, 56f);
+        popup.m_buttonClaimX2 = PanelFrame.Button("button-claim-x2", panel, art, "button-orange", new Vector2(260f, -372f), new Vector2(460f, 130f), "CLAIM x2", PanelFrame.Orange, popup.ClaimX2Onclick, 54f);
         PanelFrame.VideoBadge(popup.m_buttonClaimX2, art);
         PanelFrame.CloseButton(panel, art, popup.CloseOnclick);
         return root;

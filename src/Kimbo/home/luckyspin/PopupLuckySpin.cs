@@ -74,13 +74,6 @@ public sealed class PopupLuckySpin : Component
     public int WonSkin { get; private set; }
 
     /// <inheritdoc />
-    protected override void Awake()
-    {
-        if (m_buttonSpin is not null) m_buttonSpin.Clicked += SpinOnclick;
-        if (m_buttonSpinAds is not null) m_buttonSpinAds.Clicked += SpinAdsOnclick;
-    }
-
-    /// <inheritdoc />
     protected override void OnEnable()
     {
         MainController.updateSpinEvent += OnUpdateSpin;

@@ -27,9 +27,9 @@ public static class PopupLuckySpinLayout
         UiKit.Picture("hub", panel, art, "wheel-hub", new Vector2(0f, 50f), new Vector2(130f));
         UiKit.Picture("arrow", panel, art, "wheel-pointer", new Vector2(0f, 50f + WheelSize * 0.5f + 10f), new Vector2(90f, 112f));
 
-        popup.m_buttonSpin = PanelFrame.Button("button-spin", panel, art, "button-green", new Vector2(0f, -350f), new Vector2(440f, 130f), "SPIN", PanelFrame.Green, static () => { }, 58f);
+        popup.m_buttonSpin = PanelFrame.Button("button-spin", panel, art, "button-green", new Vector2(0f, -350f), new Vector2(440f, 130f), "SPIN", PanelFrame.Green, popup.SpinOnclick, 58f);
         popup.m_textSpinCount = UiKit.Label("text-count", popup.m_buttonSpin.RectTransform, "(0)", 38f, new Vector2(150f, 4f), new Vector2(120f, 60f));
-        popup.m_buttonSpinAds = PanelFrame.Button("button-spin-ads", panel, art, "button-orange", new Vector2(0f, -350f), new Vector2(440f, 130f), "SPIN", PanelFrame.Orange, static () => { }, 58f);
+        popup.m_buttonSpinAds = PanelFrame.Button("button-spin-ads", panel, art, "button-orange", new Vector2(0f, -350f), new Vector2(440f, 130f), "SPIN", PanelFrame.Orange, popup.SpinAdsOnclick, 58f);
         PanelFrame.VideoBadge(popup.m_buttonSpinAds, art);
         PanelFrame.CloseButton(panel, art, popup.CloseOnclick);
         Result(panel, art, popup);
