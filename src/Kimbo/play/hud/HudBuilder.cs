@@ -127,14 +127,15 @@ public static class HudBuilder
         BuildHintPointer(root, atlas);
     }
 
-    // The hint pointer moves inside a frame inset from the screen's edges, so it always shows whole.
+    // The hint pointer moves inside a frame inset from the screen's edges, so it always shows whole, and kept under
+    // the bars along the top.
     internal static void BuildHintPointer(RectTransform root, SpriteAtlas? atlas)
     {
-        const float inset = 110f;
+        const float inset = 110f, topInset = 230f;
         RectTransform frame = UIObjects.Create("hint-pointer", root);
         frame.Stretch();
         frame.OffsetMin = new Vector2(inset);
-        frame.OffsetMax = new Vector2(-inset);
+        frame.OffsetMax = new Vector2(-inset, -topInset);
         HintUI pointer = frame.GameObject.AddComponent<HintUI>();
         RectTransform hint = Group(frame, "pointer", Vector2.Zero, Vector2.Zero, new Vector2(150f));
         RectTransform arrow = Group(hint, "arrow", new Vector2(0.5f), Vector2.Zero, new Vector2(150f));
