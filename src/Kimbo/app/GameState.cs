@@ -42,7 +42,5 @@ public static class GameState
         NetworkReachability.Reset();
         Kimbo.Home.MainScene.m_avatarObject = null;
         Kimbo.Home.MainScene.m_coinObject = null;
-        Kimbo.Home.Skins.SkinClock.Reset();
-        Kimbo.Home.RewardClock.Reset();
     }
 }

@@ -126,7 +126,7 @@ public static class RewardPreview
                     GameStorage.Settings.DeleteKey(GameConstant.PLAYER_PREF_DAILY_REWARD_TIME);
                     break;
                 case "daily-wait":
-                    DailyRewardState.StoreClaim(2, RewardClock.UnixSeconds - 5 * 3600);
+                    DailyRewardState.StoreClaim(2, GameClock.UnixSeconds - 5 * 3600);
                     break;
                 case "spin":
                     MainModel.spinQuatity = 1;

@@ -10,7 +10,7 @@ public sealed class DailyRewardTests : GameStateTest
 
     public DailyRewardTests() => m_stage = new RewardStage();
 
-    private static double Seconds(DateTime time) => Kimbo.Home.RewardClock.ToUnixSeconds(time);
+    private static double Seconds(DateTime time) => new DateTimeOffset(time, TimeSpan.Zero).ToUnixTimeMilliseconds() / 1000.0;
 
     private static bool Glows(PopupDailyReward popup, int day) => popup.m_days[day].Transform.Find("glow")!.GameObject.ActiveSelf;
 

@@ -4,6 +4,7 @@ using Kimbo.Home;
 using Kimbo.Home.Popups;
 using Kimbo.Tests.Popups;
 using Kimbo.UI;
+using Kimbo.Services;
 
 namespace Kimbo.Tests.Home;
 
@@ -16,7 +17,7 @@ internal sealed class RewardStage
     public RewardStage()
     {
         Now = Start;
-        RewardClock.Override = () => Now;
+        GameClock.Use(() => new DateTimeOffset(Now, TimeSpan.Zero));
         Popups = new PopupStage(gamePopups: false);
         RewardPopups.Register(Popups.Manager, PopupArt.None);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kimbo.App;
 using Kimbo.Data;
 using Kimbo.Home.Skins;
+using Kimbo.Services;
 
 namespace Kimbo.Tests.Skins;
 
@@ -39,7 +40,7 @@ public sealed class GiftSkinTests : GameStateTest
     [Fact]
     public void TheFirstOpeningShowsThePoolsFirstFiveAndStartsAnEightHourCountdown()
     {
-        SkinClock.Now = () => Start;
+        GameClock.Use(() => Start);
         PopupWatchAdSkin gifts = m_stage.Open<PopupWatchAdSkin>(PopupType.GiftSkins);
         int[] pool = ConfigLoader.storeConfig.gift_skins.Select(skin => skin.skin).ToArray();
         Assert.True(pool.Length >= 5);
@@ -58,7 +59,7 @@ public sealed class GiftSkinTests : GameStateTest
     public void TheRedrawComesEightHoursAfterTheCountdownBegan(int elapsedSeconds, bool available)
     {
         GameStorage.Settings.SetString(GameConstant.PLAYER_PREF_WATCH_ADS_START_REFRESH_TIME, Start.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture));
-        SkinClock.Now = () => Start.AddSeconds(elapsedSeconds);
+        GameClock.Use(() => Start.AddSeconds(elapsedSeconds));
         PopupWatchAdSkin gifts = m_stage.Open<PopupWatchAdSkin>(PopupType.GiftSkins);
         Assert.Equal(available, gifts.m_buttonRefresh!.ActiveSelf);
         Assert.Equal(!available, gifts.m_buttonAds!.ActiveSelf);

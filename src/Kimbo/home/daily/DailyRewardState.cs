@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kimbo.App;
 using Kimbo.Engine.Storage;
+using Kimbo.Services;
 
 namespace Kimbo.Home.Daily;
 
@@ -26,7 +27,7 @@ public static class DailyRewardState
     public static double SecondsLeft(double claimTime, double now) => WaitSeconds - (now - claimTime);
 
     /// <summary>Seconds left now until the next reward (≤ 0: ready).</summary>
-    public static double SecondsLeft() => SecondsLeft(LastClaimTime, RewardClock.UnixSeconds);
+    public static double SecondsLeft() => SecondsLeft(LastClaimTime, GameClock.UnixSeconds);
 
     /// <summary>True when a reward can be claimed now.</summary>
     public static bool IsReady => SecondsLeft() <= 0;

@@ -68,7 +68,7 @@ public sealed class PopupDailyReward : Component
     }
 
     /// <summary>True when six hours have passed since the last claim (always before the first).</summary>
-    public bool HasReward() => m_time == 0 || DailyRewardState.SecondsLeft(m_time, RewardClock.UnixSeconds) <= 0;
+    public bool HasReward() => m_time == 0 || DailyRewardState.SecondsLeft(m_time, GameClock.UnixSeconds) <= 0;
 
     /// <summary>Marks today's cell and the claimed ones and enables the buttons while a reward waits.</summary>
     public void InitRewards()
@@ -114,7 +114,7 @@ public sealed class PopupDailyReward : Component
     {
         if (!m_available) return;
         int day = m_count;
-        m_time = RewardClock.UnixSeconds;
+        m_time = GameClock.UnixSeconds;
         // The claim goes into the settings first; granting flushes them with the new totals in one write.
         DailyRewardState.StoreClaim(day, m_time);
         Grant(DailyReward.Of(day), ratio);

@@ -94,7 +94,7 @@ public sealed class PopupWatchAdSkin : Component
         m_buttonRefresh?.SetActive(false);
         m_buttonAds?.SetActive(true);
         var settings = GameStorage.Settings;
-        double now = SkinClock.UnixSeconds();
+        double now = GameClock.UnixSeconds;
         double start = ReadSeconds(GameConstant.PLAYER_PREF_WATCH_ADS_START_REFRESH_TIME, now);
         double length = ReadSeconds(GameConstant.PLAYER_PREF_WATCH_ADS_COUNTDOWN_REFRESH_TIME, double.Parse(GameConstant.TIME_REFRESH_WATCH_ADS_RECEIVE_SKIN, CultureInfo.InvariantCulture));
         settings.SetString(GameConstant.PLAYER_PREF_WATCH_ADS_START_REFRESH_TIME, start.ToString("R", CultureInfo.InvariantCulture));
