@@ -199,12 +199,18 @@ public sealed partial class MainScene : Component
         string skin = newSkin.ToString(CultureInfo.InvariantCulture);
         m_ball?.SetSkin(skin);
         m_avatarBall?.SetSkin(skin);
-        if (m_avatar is null || ConfigLoader.instance?.m_gameConfig.GetPlayerAvatar(skin) is not { } avatar) return;
-        if (GameContent.Current?.Atlas is { } atlas && atlas.TryGet(avatar, out Sprite? sprite))
-        {
-            m_avatar.Sprite = sprite;
-            m_avatar.SetNativeSize();
-        }
+        ShowAvatarPicture(skin);
+    }
+
+    // The skin's avatar picture stands in the frame in place of the live ball when the atlas has it.
+    private void ShowAvatarPicture(string skin)
+    {
+        if (m_avatar is null) return;
+        Sprite? sprite = null;
+        bool found = ConfigLoader.instance?.m_gameConfig.GetPlayerAvatar(skin) is { } avatar && GameContent.Current?.Atlas is { } atlas && atlas.TryGet(avatar, out sprite);
+        if (found) m_avatar.Sprite = sprite;
+        m_avatar.GameObject.SetActive(found);
+        m_avatarBall?.GameObject.SetActive(!found);
     }
 
     /// <summary>Puts <paramref name="skin"/> on the ball only; the avatar keeps the owned skin.</summary>

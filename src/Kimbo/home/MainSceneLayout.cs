@@ -13,6 +13,8 @@ namespace Kimbo.Home;
 /// </summary>
 public static partial class MainSceneLayout
 {
+    // Where the home ball stands on its rug.
+    private static readonly Vector2 s_ballPosition = new(-470f, -150f);
     private static readonly Vector2 s_topLeft = new(0f, 1f);
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_topRight = new(1f, 1f);
@@ -54,7 +56,7 @@ public static partial class MainSceneLayout
     private static void BuildBall(RectTransform root, MainScene home, PopupArt art)
     {
         RectTransform rect = UIObjects.Create("ball", root);
-        rect.AnchoredPosition = new Vector2(-430f, -150f);
+        rect.AnchoredPosition = s_ballPosition;
         rect.SizeDelta = new Vector2(280f);
         SkeletonGraphic ball = rect.GameObject.AddComponent<SkeletonGraphic>();
         ball.UseUnscaledTime = true;
@@ -81,7 +83,10 @@ public static partial class MainSceneLayout
         avatarBall.Scale = 104f;
         avatarBall.Origin = new Vector2(0f, -50f);
         avatarBall.Initialize(art.Rig(BallPortrait.RigName), "1");
-        home.m_avatar = frame;
+        Image picture = UiKit.Picture("avatar-picture", frame.RectTransform, art, "hud-avatar-frame", Vector2.Zero, new Vector2(120f));
+        picture.AcceptsPointers = false;
+        picture.GameObject.SetActive(false);
+        home.m_avatar = picture;
         home.m_avatarBall = avatarBall;
 
         Image hearts = Counter(panel, "hearts", new Vector2(335f, -100f), art, "heart", out home.m_textHeart);
@@ -197,14 +202,13 @@ public static partial class MainSceneLayout
         home.m_buttonPlay = play.GameObject;
     }
 
-    // The skin carousel: try the skins on a ball of its own beside the play button.
+    // The skin carousel around the home ball: its arrows flank the ball on the rug, which wears the skin being tried
+    // (the carousel's own ball stays hidden), and its offer sits under them.
     private static void BuildTrySkinPlace(RectTransform root, MainScene home, PopupArt art)
     {
-        RectTransform place = UIObjects.Create("try-skin", root);
-        place.AnchoredPosition = new Vector2(330f, -120f);
-        place.SizeDelta = new Vector2(360f, 420f);
-        Skins.ChangeSkinUILayout.Build(place, art, Vector2.Zero);
-        home.m_trySkinUi = place.GameObject;
+        Skins.ChangeSkinUI carousel = Skins.ChangeSkinUILayout.Build(root, art, s_ballPosition - new Vector2(0f, 210f));
+        carousel.Transform.Find("ball")?.GameObject.SetActive(false);
+        home.m_trySkinUi = carousel.GameObject;
     }
 
     private static RectTransform Stretched(RectTransform parent, string name)

@@ -27,8 +27,8 @@ public static class ChangeSkinUILayout
         BallPortrait ball = BallPortrait.Build("ball", root, art, new Vector2(0f, 80f), BallDiameter);
         ball.GameObject.AddComponent<BallUi>().m_spine = ball.m_view;
         ball.GameObject.AddComponent<TrySkinBall>().m_spine = ball.m_view;
-        Button left = UiKit.IconButton("button-left", root, art, "button-round-blue", "icon-left", new Vector2(-250f, 80f), 110f, PanelFrame.Blue);
-        Button right = UiKit.IconButton("button-right", root, art, "button-round-blue", "icon-right", new Vector2(250f, 80f), 110f, PanelFrame.Blue);
+        Button left = UiKit.IconButton("button-left", root, art, "button-round-blue", "icon-left", new Vector2(-205f, 80f), 110f, PanelFrame.Blue);
+        Button right = UiKit.IconButton("button-right", root, art, "button-round-blue", "icon-right", new Vector2(205f, 80f), 110f, PanelFrame.Blue);
 
         TrySkinPremium premium = SubWidget<TrySkinPremium>("try-premium", root, art);
         TrySkinCoin coin = SubWidget<TrySkinCoin>("try-coin", root, art);
