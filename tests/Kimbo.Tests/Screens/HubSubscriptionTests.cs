@@ -49,6 +49,32 @@ public sealed class HubSubscriptionTests : GameStateTest
         Assert.False(onHome!.ContainsKey("GameController.initUIEvent"));
     }
 
+    // A level's switch-driven platforms hear the trigger event; its bubbles hear the launch.
+    [Theory]
+    [InlineData("13_elevators", "GameController.triggerEvent")]
+    [InlineData("31_clouds", "GameController.launchPlayerInBubble")]
+    public void TenRestartsOfAPlatformLevelLeaveTheHubsWithTheSameHandlers(string level, string platformEvent)
+    {
+        var scene = new Scene();
+        HeadlessHost host = ScreenTestKit.StartGame(scene);
+        var ready = new List<SceneType>();
+        MainController.readySceneEvent += ready.Add;
+        ScreenTestKit.WaitForBundle(host, scene);
+        WaitForScreen(host, ready, SceneType.Game);
+        ConfigLoader.gameConfig.levelsName = [level];
+        GameController.RestartGame(false);
+        WaitForScreen(host, ready, SceneType.Game);
+        Dictionary<string, int> first = ScreenTestKit.HubHandlers();
+        Assert.True(first.GetValueOrDefault(platformEvent) > 0, $"nothing in {level} hears {platformEvent}");
+
+        for (int i = 0; i < 10; i++)
+        {
+            GameController.RestartGame(false);
+            WaitForScreen(host, ready, SceneType.Game, i);
+            Assert.Equal(first, ScreenTestKit.HubHandlers());
+        }
+    }
+
     private static void WaitForScreen(HeadlessHost host, List<SceneType> ready, SceneType expected, int switchIndex = -1)
     {
         ready.Clear();
