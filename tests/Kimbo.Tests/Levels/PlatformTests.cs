@@ -231,8 +231,14 @@ public sealed class PlatformTests : BallTest
         Assert.InRange(world.Position.Y, 5f, 8f);
         Assert.Equal(CharacterController2D.GRAVITY_SCALE, world.Body.GravityScale);
         Assert.Equal(CharacterController2D.DRAG, world.Body.LinearDrag);
+        // Away from where the bubbles grow back the ball lands and jumps as ever.
+        world.Body.Position = new Vector2(-12f, 0.6f);
         world.Frames(90);
         Assert.Equal(2, CountBubbles(world));
+        Assert.True(world.Ball.IsGrounded());
+        world.Tap(Keys.Space);
+        world.Frames(10);
+        Assert.True(world.Body.Velocity.Y > 5f, $"the ball cannot jump after its ride: active {world.Ball.m_activeJump}, unspecified {world.Ball.m_unspecified}, stop {world.Ball.m_stop}, lockFull {world.Ball.m_lockMoveFull}");
     }
 
     [Fact]

@@ -77,6 +77,32 @@ public sealed class HubSubscriptionTests : GameStateTest
         }
     }
 
+    // A level's switch-driven platforms hear the trigger event; its bubbles hear the launch.
+    [Theory]
+    [InlineData("13_elevators", "GameController.triggerEvent")]
+    [InlineData("31_clouds", "GameController.launchPlayerInBubble")]
+    public void TenRestartsOfAPlatformLevelLeaveTheHubsWithTheSameHandlers(string level, string platformEvent)
+    {
+        var scene = new Scene();
+        HeadlessHost host = ScreenTestKit.StartGame(scene);
+        var ready = new List<SceneType>();
+        MainController.readySceneEvent += ready.Add;
+        ScreenTestKit.WaitForBundle(host, scene);
+        WaitForScreen(host, ready, SceneType.Game);
+        ConfigLoader.gameConfig.levelsName = [level];
+        GameController.RestartGame(false);
+        WaitForScreen(host, ready, SceneType.Game);
+        Dictionary<string, int> first = ScreenTestKit.HubHandlers();
+        Assert.True(first.GetValueOrDefault(platformEvent) > 0, $"nothing in {level} hears {platformEvent}");
+
+        for (int i = 0; i < 10; i++)
+        {
+            GameController.RestartGame(false);
+            WaitForScreen(host, ready, SceneType.Game, i);
+            Assert.Equal(first, ScreenTestKit.HubHandlers());
+        }
+    }
+
     // Names the events whose handler counts moved, which a plain comparison of the two tables cuts off.
     private static void AssertSameCounts(Dictionary<string, int> expected, Dictionary<string, int> actual, string where)
     {

@@ -38,7 +38,6 @@ public sealed class ObjectCarTruckle : Component, ICollisionEnter2DHandler, ICol
     /// <summary>The cart's local X before this frame's move.</summary>
     public float m_lastPosX;
 
-    private PlatformMotion m_motion;
     private readonly Action m_onLeft;
     private readonly Action m_onRight;
 
@@ -75,8 +74,6 @@ public sealed class ObjectCarTruckle : Component, ICollisionEnter2DHandler, ICol
     {
         if (PlatformCarry.BallOf(collision.Collider) is not { } player) return;
         player.Reset();
-        // A ball jumping out goes on with the cart's motion.
-        player.m_controller.m_rigidbody.Velocity += m_motion.Velocity;
         UnRegMove();
         m_start = false;
     }
@@ -129,7 +126,6 @@ public sealed class ObjectCarTruckle : Component, ICollisionEnter2DHandler, ICol
         float dx = m_truckle.LocalPosition.X - m_lastPosX;
         TurnWheel(m_wheelLeft, dx);
         TurnWheel(m_wheelRight, dx);
-        m_motion.Track(m_truckle.Position, Time.DeltaTime);
     }
 
     private static void TurnWheel(Transform? wheel, float dx)

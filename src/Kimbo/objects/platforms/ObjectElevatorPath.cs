@@ -24,6 +24,9 @@ public sealed class ObjectElevatorPath : Component, ITriggerStay2DHandler, ITrig
     public bool m_state;
 
     private readonly Action<string, bool> m_onTrigger;
+    /// <summary>The dot drawn along the path (set by the template).</summary>
+    internal Sprite? PathMark { get; set; }
+
     private float m_length;
     private PlatformMotion m_motion;
     // How far along the path the platform is (0–1), and which way it heads (+1 forwards, −1 back, 0 resting).
@@ -46,6 +49,7 @@ public sealed class ObjectElevatorPath : Component, ITriggerStay2DHandler, ITrig
         GameController.triggerEvent += m_onTrigger;
         m_path ??= [];
         m_length = PolylinePath.Length(m_path);
+        PathMarks.Lay(this, m_path, PathMark);
         if (m_path.Length > 0) Transform.Position = m_path[0];
         UpdateWidth();
     }

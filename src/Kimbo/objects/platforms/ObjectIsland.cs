@@ -19,6 +19,9 @@ public sealed class ObjectIsland : Component, ITriggerStay2DHandler, ITriggerExi
     /// <summary>Kept for maps; nothing reads it.</summary>
     public bool m_dead;
 
+    /// <summary>The dot drawn along the path (set by the template).</summary>
+    internal Sprite? PathMark { get; set; }
+
     private float m_length;
     private PlatformMotion m_motion;
     // Time into the current there-and-back, in passes (0–2).
@@ -43,6 +46,7 @@ public sealed class ObjectIsland : Component, ITriggerStay2DHandler, ITriggerExi
         UpdateSprite();
         m_path ??= [];
         m_length = PolylinePath.Length(m_path);
+        PathMarks.Lay(this, m_path, PathMark);
         if (m_path.Length > 0) Transform.Position = m_path[0];
     }
 

@@ -56,7 +56,7 @@ internal static class PlatformTemplates
     private static GameObject PathPlatform(ObjectArt art)
     {
         GameObject root = Carrier(nameof(ObjectElevatorPath));
-        root.AddComponent<ObjectElevatorPath>();
+        root.AddComponent<ObjectElevatorPath>().PathMark = art.Sprite("path-dot");
         SpriteRenderer sprite = TemplateKit.Sprite(root, art.Sprite("platform-path"), ObjectOrder.Mechanism);
         sprite.DrawMode = SpriteDrawMode.Sliced;
         sprite.Size = new Vector2(3f, 0.5f);
@@ -71,6 +71,7 @@ internal static class PlatformTemplates
         GameObject root = Carrier(nameof(ObjectIsland));
         ObjectIsland island = root.AddComponent<ObjectIsland>();
         island.m_sprites = [art.Sprite("island-forest"), art.Sprite("island-sky")];
+        island.PathMark = art.Sprite("path-dot");
         TemplateKit.Sprite(root, island.m_sprites[0], ObjectOrder.Mechanism);
         GameObject body = TemplateKit.Child(root, "body");
         TemplateKit.OnLayer(body, GameConstant.TAG_GROUND);
