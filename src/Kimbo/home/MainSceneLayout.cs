@@ -47,6 +47,8 @@ public static partial class MainSceneLayout
         BuildPlay(panel, home, art);
         BuildTrySkinPlace(root, home, art);
         BuildResultPanels(root, home, art);
+        // The room editor opens over the home screen when the room button is pressed.
+        Room.RoomLayout.BuildFromContent(new Vector2(0f, -40f)).Transform.SetParent(root.Transform, worldPositionStays: false);
         Popups.HomePopups.Build(art).Transform.SetParent(root.Transform, worldPositionStays: false);
         BuildRewardLayer(root, art);
         return canvas.GameObject;

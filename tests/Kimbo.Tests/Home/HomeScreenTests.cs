@@ -105,7 +105,9 @@ public sealed class HomeScreenTests : GameStateTest
         home.GiftSkinsOnclick();
         Assert.Equal([(PopupType.Store, (object?)1), (PopupType.Store, null), (PopupType.DailyReward, null), (PopupType.LuckySpin, null), (PopupType.GiftSkins, null)], opened);
         home.EditThemeOnclick();
-        // No room decoration listens yet: the home comes back at once, as after a popup.
+        // The room editor takes the screen; closing it brings the home back, as after a popup.
+        Assert.False(stage.Shows(home.m_mainPanel));
+        MainController.EditTheme(false);
         Assert.True(stage.Shows(home.m_mainPanel));
         Assert.Contains(sink.Events, name => name.EndsWith(":IMPRESSION_DECOR", StringComparison.Ordinal));
         Assert.Contains(sink.Events, name => name.EndsWith(":POP_UP_GIFT_SKINS_OPEN", StringComparison.Ordinal));
