@@ -306,13 +306,13 @@ public sealed partial class MainScene : Component
     {
         ClickSound.Play();
         m_showDecor = true;
-        m_mainPanel?.SetActive(false);
+        ShowHome(false);
         MainController.EditTheme(true);
         TrackingManager.ShowPopup("theme");
         TrackingManager.ImpressionDecor();
         if (MainController.EditThemeHandled) return;
         // No room decoration in this build: it closes at once, as a popup without a template does.
-        m_mainPanel?.SetActive(true);
+        ShowHome(true);
         MainController.FinishPopup();
     }
 

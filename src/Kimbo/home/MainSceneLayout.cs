@@ -13,8 +13,22 @@ namespace Kimbo.Home;
 /// </summary>
 public static partial class MainSceneLayout
 {
+    // The room the player furnishes fills the screen behind everything else; its editor opens over the home screen when
+    // the room button is pressed. The plain room's own furniture gives way to it; its wall, floor and rug stay around it.
+    private static void BuildDecoratedRoom(RectTransform root, RectTransform plainRoom)
+    {
+        Room.ThemeUI theme = Room.RoomLayout.BuildFromContent(s_decoratedRoomPosition);
+        theme.Transform.SetParent(root.Transform, worldPositionStays: false);
+        if (theme.Transform.Find("room-view") is { } view) view.LocalScale = new Vector2(DecoratedRoomScale);
+        foreach (string piece in s_plainFurniture) plainRoom.Transform.Find(piece)?.GameObject.SetActive(false);
+    }
+
     // Where the home ball stands on its rug.
     private static readonly Vector2 s_ballPosition = new(-470f, -150f);
+    // The furnished room, scaled up to fill the home screen's 1920×1080.
+    private const float DecoratedRoomScale = 1.6f;
+    private static readonly Vector2 s_decoratedRoomPosition = new(0f, 20f);
+    private static readonly string[] s_plainFurniture = ["wall/window", "wall/picture", "wall/shelf", "lamp", "plant"];
     private static readonly Vector2 s_topLeft = new(0f, 1f);
     private static readonly Vector2 s_top = new(0.5f, 1f);
     private static readonly Vector2 s_topRight = new(1f, 1f);
@@ -38,6 +52,7 @@ public static partial class MainSceneLayout
         RectTransform root = canvas.RectTransform;
         MainScene home = canvas.GameObject.AddComponent<MainScene>();
         home.m_room = BuildRoom(root, art);
+        BuildDecoratedRoom(root, home.m_room);
         BuildBall(root, home, art);
         RectTransform panel = Stretched(root, "main-panel");
         home.m_mainPanel = panel.GameObject;
@@ -45,10 +60,8 @@ public static partial class MainSceneLayout
         BuildProgress(panel, home, art);
         BuildSideButtons(panel, home, art);
         BuildPlay(panel, home, art);
-        BuildTrySkinPlace(root, home, art);
+        BuildTrySkinPlace(panel, home, art);
         BuildResultPanels(root, home, art);
-        // The room editor opens over the home screen when the room button is pressed.
-        Room.RoomLayout.BuildFromContent(new Vector2(0f, -40f)).Transform.SetParent(root.Transform, worldPositionStays: false);
         Popups.HomePopups.Build(art).Transform.SetParent(root.Transform, worldPositionStays: false);
         BuildRewardLayer(root, art);
         return canvas.GameObject;
