@@ -1,5 +1,6 @@
 using Kimbo.App;
 using Kimbo.Data;
+using Kimbo.Engine.Content;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
 using Kimbo.Objects;
@@ -144,6 +145,32 @@ public sealed class HazardTests : GameStateTest
         Assert.Contains(problems, p => p.Contains("class ObjectMonsterMoveFlat") && p.Contains("m_collider"));
         Assert.Equal(8f - 2.2f, level.GetComponentInChildren<ObjectMace>()!.m_body!.Position.Y, 3);
     }
+
+    [Fact]
+    public void VerifyingContentNamesTheMapTheObjectAndTheField()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, "levels"));
+        File.WriteAllText(Path.Combine(folder.Path, "levels", "level-bad.tmj"), BadMap);
+        var templates = new TemplateRegistry();
+        ObjectTemplates.Register(templates, ObjectScene.Art);
+        ContentVerification result = ContentVerifier.Verify(new FolderAssetSource(folder.Path), GameLayers.LevelBuildOptions(templates), LevelContentCheck.ForContent(new FolderAssetSource(folder.Path)));
+
+        Assert.Contains(result.Problems, p => p.StartsWith("levels/level-bad.tmj: object 1 (\"ObjectMace\", class ObjectMace): m_layer:", StringComparison.Ordinal));
+        Assert.Contains(result.Problems, p => p.StartsWith("levels/level-bad.tmj: object 3 (\"ObjectSaw\", class ObjectSaw): m_path:", StringComparison.Ordinal));
+    }
+
+    // A mace over nothing, and a saw whose path (object 2) is a single point.
+    private const string BadMap = """
+        {"type":"map","version":"1.8","orientation":"orthogonal","renderorder":"right-down","infinite":false,
+         "width":20,"height":10,"tilewidth":128,"tileheight":128,"nextlayerid":2,"nextobjectid":4,
+         "properties":[{"name":"pixelsPerUnit","type":"int","value":128}],"tilesets":[],
+         "layers":[{"id":1,"name":"objects","type":"objectgroup","opacity":1,"visible":true,"x":0,"y":0,"objects":[
+           {"id":1,"name":"","type":"ObjectMace","x":640,"y":256,"width":0,"height":0,"point":true,"rotation":0,"visible":true},
+           {"id":2,"name":"","type":"","x":1280,"y":640,"width":0,"height":0,"polyline":[{"x":0,"y":0}],"rotation":0,"visible":true},
+           {"id":3,"name":"","type":"ObjectSaw","x":1280,"y":640,"width":0,"height":0,"point":true,"rotation":0,"visible":true,
+            "properties":[{"name":"m_path","type":"object","value":2}]}]}]}
+        """;
 
     private static Vector2 Rounded(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 }

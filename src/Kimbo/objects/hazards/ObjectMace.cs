@@ -15,6 +15,9 @@ namespace Kimbo.Objects;
 /// </summary>
 public sealed class ObjectMace : Component, ITriggerEnter2DHandler, ITriggerExit2DHandler
 {
+    // How strong the shadow is while the head hangs at the top; it darkens fully as the head lands.
+    private const float ShadowFar = 0.5f;
+
     /// <summary>Seconds between sensing the ball and the drop.</summary>
     public float m_timeWaitStart = 2f;
     /// <summary>Seconds the drop takes, and the rise.</summary>
@@ -141,7 +144,7 @@ public sealed class ObjectMace : Component, ITriggerEnter2DHandler, ITriggerExit
         {
             float total = Vector2.Distance(m_startPos, end);
             float near = total <= 0f ? 1f : length / total;
-            m_shadow.Color = new Color(1f, 1f, 1f, 0.35f + 0.65f * near);
+            m_shadow.Color = new Color(1f, 1f, 1f, ShadowFar + (1f - ShadowFar) * near);
         }
     }
 
@@ -176,6 +179,6 @@ public sealed class ObjectMace : Component, ITriggerEnter2DHandler, ITriggerExit
         if (m_shadow is null) return;
         m_shadow.GameObject.SetActive(m_endPos is not null);
         if (m_endPos is Vector2 end) m_shadow.Transform.Position = end;
-        m_shadow.Color = new Color(1f, 1f, 1f, 0.35f);
+        m_shadow.Color = new Color(1f, 1f, 1f, ShadowFar);
     }
 }

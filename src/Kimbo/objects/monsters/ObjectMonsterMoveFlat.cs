@@ -10,13 +10,15 @@ namespace Kimbo.Objects;
 /// A walker: it walks along the ground and turns at walls and at ledges. The ball landing on its back kills it and
 /// bounces up; its sides (the child zone) hurt.
 /// </summary>
-public sealed class ObjectMonsterMoveFlat : Component, ICollisionEnter2DHandler
+public sealed class ObjectMonsterMoveFlat : Component, ICollisionEnter2DHandler, ICollisionStay2DHandler
 {
     // How steeply the ball must come down on the walker for a contact to be a stomp (the contact normal's share of down).
     private const float StompNormal = 0.5f;
     // How far ahead of its edge and how deep below its foot the walker looks for ground to step on.
     private const float LedgeLookAhead = 0.1f;
     private const float LedgeDepth = 0.5f;
+    // How far below the walker's back the ball's lowest point may be and still count as landing on it.
+    private const float LandingTolerance = 0.1f;
 
     /// <summary>Health a touch of its sides takes.</summary>
     public int m_healthReduce = 20;
@@ -82,11 +84,19 @@ public sealed class ObjectMonsterMoveFlat : Component, ICollisionEnter2DHandler
     }
 
     /// <inheritdoc />
-    public void OnCollisionEnter2D(Collision2D collision)
+    public void OnCollisionEnter2D(Collision2D collision) => CheckStomp(collision);
+
+    /// <summary>A ball that first met the walker's corner stomps it once it rests on its back.</summary>
+    public void OnCollisionStay2D(Collision2D collision) => CheckStomp(collision);
+
+    /// <summary>True when <paramref name="ball"/> is above the walker's back (landing on it, not pressing its side).</summary>
+    public bool IsAbove(Collider2D ball) => m_collider is { } box && ball.Bounds.Min.Y >= box.Bounds.Max.Y - LandingTolerance;
+
+    private void CheckStomp(Collision2D collision)
     {
         if (m_dead || !MonsterKit.Hurts(collision.GameObject)) return;
         // The normal points from the ball toward the walker: down when the ball comes from above.
-        if (collision.Normal.Y > -StompNormal) return;
+        if (collision.Normal.Y > -StompNormal && !IsAbove(collision.Collider)) return;
         Stomp(collision.Rigidbody);
     }
 

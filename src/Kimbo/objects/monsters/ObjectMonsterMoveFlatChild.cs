@@ -5,10 +5,13 @@ using Kimbo.Engine.Physics;
 namespace Kimbo.Objects;
 
 /// <summary>The hurting zone along a walker's sides: a touch costs health while the walker lives.</summary>
-public sealed class ObjectMonsterMoveFlatChild : Component, ITriggerEnter2DHandler
+public sealed class ObjectMonsterMoveFlatChild : Component, ITriggerEnter2DHandler, ITriggerStay2DHandler, ITriggerExit2DHandler
 {
     /// <summary>The walker the zone belongs to.</summary>
     public ObjectMonsterMoveFlat? m_monster;
+
+    // A ball that came in over the walker's back (a stomp, not a side touch) and has not been hurt on this entry.
+    private Collider2D? m_landing;
 
     /// <inheritdoc />
     protected override void Awake() => m_monster ??= GetComponentInParent<ObjectMonsterMoveFlat>();
@@ -17,11 +20,21 @@ public sealed class ObjectMonsterMoveFlatChild : Component, ITriggerEnter2DHandl
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (m_monster is null || m_monster.IsDead() || !MonsterKit.Hurts(other.GameObject)) return;
-        if (m_monster.m_collider is { } box && IsLandingOn(box, other)) return;
+        if (m_monster.IsAbove(other)) m_landing = other;
+        else GameController.UpdateHealth(-m_monster.m_healthReduce);
+    }
+
+    /// <summary>A ball that came in over the back but slid off it onto the side is hurt then, once for the entry.</summary>
+    public void OnTriggerStay2D(Collider2D other)
+    {
+        if (other != m_landing || m_monster is null || m_monster.IsDead() || m_monster.IsAbove(other)) return;
+        m_landing = null;
         GameController.UpdateHealth(-m_monster.m_healthReduce);
     }
 
-    // A ball whose lowest point is above the walker's back is landing on it: the solid contact stomps, the side zone
-    // does not hurt in the same step.
-    private static bool IsLandingOn(BoxCollider2D box, Collider2D ball) => ball.Bounds.Min.Y >= box.Bounds.Max.Y - 0.1f;
+    /// <inheritdoc />
+    public void OnTriggerExit2D(Collider2D other)
+    {
+        if (other == m_landing) m_landing = null;
+    }
 }
