@@ -110,8 +110,8 @@ public sealed class MonsterTests : GameStateTest
 
         m_world.Run(1.5f);
         Assert.Equal(80, Health);
-        Assert.False(leftBullet.GameObject.ActiveSelf);
-        Assert.False(rightBullet.GameObject.ActiveSelf);
+        Assert.True(leftBullet.IsIdle);
+        Assert.True(rightBullet.IsIdle);
         m_world.Run(1.5f);
         Assert.Equal(2, Bullets().Count);
         Assert.True(leftBullet.IsFlying);
@@ -132,11 +132,11 @@ public sealed class MonsterTests : GameStateTest
         ObjectMonsterFireBullet still = Bullets().Single(b => b.Transform.Position.Y < 5);
         ObjectMonsterFireBullet leaving = Bullets().Single(b => b.Transform.Position.Y > 5);
         Vector2 at = still.Transform.Position;
-        Assert.True(leaving.GameObject.ActiveSelf);
+        Assert.True(leaving.IsFlying);
         m_world.Run(0.75f);
         Assert.Equal(at, still.Transform.Position);
         Assert.Equal(100, Health);
-        Assert.False(leaving.GameObject.ActiveSelf);
+        Assert.True(leaving.IsIdle);
         Assert.InRange(leaving.Transform.Position.X, -7.3f, -6.9f);
     }
 

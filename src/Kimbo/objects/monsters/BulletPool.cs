@@ -3,8 +3,8 @@ using Kimbo.Engine.Core;
 namespace Kimbo.Objects;
 
 /// <summary>
-/// The bullets one shooter fires: a bullet that has broken or left the level is hidden and fired again, so a warm
-/// pool fires without building anything. The bullets live under the level, so they go with it at a restart.
+/// The bullets one shooter fires: a bullet that has broken or left the level waits hidden and is fired again, so a
+/// warm pool fires without building anything. The bullets live under the level, so they go with it at a restart.
 /// </summary>
 public sealed class BulletPool(string template)
 {
@@ -20,7 +20,6 @@ public sealed class BulletPool(string template)
         if (bullet is null) return null;
         if (bullet.Transform.Parent != parent) bullet.Transform.SetParent(parent, worldPositionStays: true);
         bullet.m_shootPoint = shootPoint;
-        bullet.GameObject.SetActive(true);
         bullet.Init(damage, speed, direction);
         return bullet;
     }
@@ -35,7 +34,7 @@ public sealed class BulletPool(string template)
                 m_bullets.RemoveAt(i);
                 continue;
             }
-            if (!bullet.GameObject.ActiveSelf) return bullet;
+            if (bullet.IsIdle) return bullet;
         }
         return null;
     }

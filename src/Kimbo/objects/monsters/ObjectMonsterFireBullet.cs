@@ -11,7 +11,8 @@ namespace Kimbo.Objects;
 /// <summary>
 /// A straight bullet of monsters and bosses: it flies from its shoot point at a steady speed, horizontally or
 /// falling, hurts the visible ball it meets and breaks on the ball, the ground, walls and boxes. A bullet that leaves
-/// the level's bounds, or has broken, goes back to its pool (hidden) to be fired again.
+/// the level's bounds, or has broken, goes back to its pool to be fired again: it is only hidden, never switched off,
+/// so firing from a warm pool builds and registers nothing.
 /// </summary>
 public sealed class ObjectMonsterFireBullet : Component
 {
@@ -39,7 +40,7 @@ public sealed class ObjectMonsterFireBullet : Component
     /// <summary>The shoot point's parent's scale at launch (its signs turn the flight).</summary>
     public Vector2 m_scale = Vector2.One;
 
-    private static readonly List<Collider2D> s_touching = [];
+    private readonly List<Collider2D> m_touching = [];
     private readonly Action<TrackEntry> m_onComplete;
     private int m_solidMask;
     private MapBounds? m_bounds;
@@ -48,7 +49,10 @@ public sealed class ObjectMonsterFireBullet : Component
     public ObjectMonsterFireBullet() => m_onComplete = OnAnimationComplete;
 
     /// <summary>True while the bullet is in flight.</summary>
-    public bool IsFlying => !m_dead && GameObject.ActiveSelf;
+    public bool IsFlying => !m_dead && !IsIdle;
+
+    /// <summary>True while the bullet waits in its pool (hidden) to be fired again.</summary>
+    public bool IsIdle { get; private set; }
 
     /// <inheritdoc />
     protected override void Awake()
@@ -66,6 +70,8 @@ public sealed class ObjectMonsterFireBullet : Component
     /// <summary>Launches the bullet from its shoot point with a damage, a speed and a direction (0 horizontal, else vertical).</summary>
     public void Init(int damage, float bulletSpeed, int direction)
     {
+        IsIdle = false;
+        if (m_spine is not null) m_spine.Visible = true;
         m_dead = false;
         m_startTime = Time.Time;
         m_damage = damage;
@@ -98,9 +104,9 @@ public sealed class ObjectMonsterFireBullet : Component
             PutAway();
             return;
         }
-        int count = this.Physics().OverlapCircleAll(Transform.Position, Radius, s_touching, PhysicsWorld2D.DefaultRaycastLayers, QueryTriggers.Exclude);
-        for (int i = 0; i < count && !m_dead; i++) OnTouch(s_touching[i]);
-        s_touching.Clear();
+        int count = this.Physics().OverlapCircleAll(Transform.Position, Radius, m_touching, PhysicsWorld2D.DefaultRaycastLayers, QueryTriggers.Exclude);
+        for (int i = 0; i < count && !m_dead; i++) OnTouch(m_touching[i]);
+        m_touching.Clear();
     }
 
     /// <summary>Breaks: the sound, "fx_enemi" once, then the bullet goes back to its pool.</summary>
@@ -142,6 +148,7 @@ public sealed class ObjectMonsterFireBullet : Component
     private void PutAway()
     {
         m_dead = true;
-        GameObject.SetActive(false);
+        IsIdle = true;
+        if (m_spine is not null) m_spine.Visible = false;
     }
 }

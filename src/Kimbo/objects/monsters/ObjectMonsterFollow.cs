@@ -27,7 +27,7 @@ public sealed class ObjectMonsterFollow : Component, ICollisionEnter2DHandler, I
     /// <summary>True while a repeated hit is counting down.</summary>
     public bool m_timer;
 
-    private static readonly List<RaycastHit2D> s_hits = [];
+    private readonly List<RaycastHit2D> m_hits = [];
     private float m_timerLeft;
 
     /// <summary>Each physics step: a push toward a ball seen to the left, then toward one seen to the right.</summary>
@@ -71,10 +71,10 @@ public sealed class ObjectMonsterFollow : Component, ICollisionEnter2DHandler, I
 
     private bool SeesBall(Vector2 from, Vector2 direction)
     {
-        int count = this.Physics().RaycastAll(from, direction, s_hits, float.PositiveInfinity, m_playerLayer, QueryTriggers.Exclude);
+        int count = this.Physics().RaycastAll(from, direction, m_hits, float.PositiveInfinity, m_playerLayer, QueryTriggers.Exclude);
         bool seen = false;
-        for (int i = 0; i < count && !seen; i++) seen = ObjectContact.IsBall(s_hits[i].Collider!.GameObject);
-        s_hits.Clear();
+        for (int i = 0; i < count && !seen; i++) seen = ObjectContact.IsBall(m_hits[i].Collider!.GameObject);
+        m_hits.Clear();
         return seen;
     }
 }
