@@ -26,8 +26,6 @@ public sealed class GameStateResetTests : GameStateTest
         ["Kimbo.Play.BackgroundScenery.s_sceneries"] = "the fixed table of sceneries per world",
         ["Kimbo.App.LoadingSceneTemplate.s_fonts"] = "the loading screen's own font, read once from the executable",
         ["Kimbo.App.CodeWarmup.s_started"] = "the code is compiled once a process, whatever the game state",
-        ["Kimbo.Objects.ObjectMonsterFireBullet.s_touching"] = "a scratch list for overlap queries, emptied after each use",
-        ["Kimbo.Objects.ObjectMonsterFollow.s_hits"] = "a scratch list for ray casts, emptied after each use",
     };
 
     private static readonly Assembly s_game = typeof(GameState).Assembly;
