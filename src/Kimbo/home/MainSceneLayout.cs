@@ -136,10 +136,10 @@ public static partial class MainSceneLayout
     // The level label, the slider that fills toward the next boss with its portrait, and the treasure-key slots.
     private static void BuildProgress(RectTransform panel, MainScene home, PopupArt art)
     {
-        Image frame = UiKit.Card("level", panel, art, "panel-cream", Vector2.Zero, new Vector2(430f, 104f), UiKit.Cream);
+        Image frame = UiKit.Card("level", panel, art, "panel-cream", Vector2.Zero, new Vector2(560f, 104f), UiKit.Cream);
         Place(frame.RectTransform, s_top, new Vector2(200f, -92f));
         frame.AcceptsPointers = false;
-        home.m_textLevel = UiKit.Label("label", frame.RectTransform, "Level 1", 62f, new Vector2(0f, 4f), new Vector2(400f, 90f), UiKit.Ink, outline: false);
+        home.m_textLevel = UiKit.Label("label", frame.RectTransform, "Level 1", 60f, new Vector2(0f, 4f), new Vector2(530f, 90f), UiKit.Ink, outline: false);
 
         Image back = UiKit.Card("boss-progress", panel, art, "panel-dark", Vector2.Zero, new Vector2(460f, 56f), s_dark);
         Place(back.RectTransform, s_top, new Vector2(170f, -190f));
