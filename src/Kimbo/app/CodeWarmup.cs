@@ -20,7 +20,20 @@ public static class CodeWarmup
     {
         if (Interlocked.Exchange(ref s_started, 1) == 1) return;
         Assembly[] assemblies = [typeof(CodeWarmup).Assembly, typeof(Scene).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly];
-        Task.Run(() => Prepare(assemblies));
+        Task.Run(() => PrepareLogged(assemblies));
+    }
+
+    // The warm-up only saves time: whatever stops it is logged and play goes on compiling as it runs.
+    private static void PrepareLogged(Assembly[] assemblies)
+    {
+        try
+        {
+            Prepare(assemblies);
+        }
+        catch (Exception exception)
+        {
+            Log.Warning($"code warm-up stopped: {exception.GetType().Name}: {exception.Message}");
+        }
     }
 
     private static void Prepare(Assembly[] assemblies)
