@@ -37,17 +37,7 @@ public static class HomePreview
         GameStartup.Build(scene);
         var director = new Director(name);
         IHostModule[] modules = [new InputModule(), new RenderModule(), new WindowSizeModule(options.WindowSize), new GameHostModule(waitForBundle: options.Headless), new HouseAdsModule(appOpenAtLaunch: false), director];
-        if (options.Headless)
-        {
-            var headless = new HeadlessHost(scene);
-            foreach (IHostModule module in modules) headless.AddModule(module);
-            int code = headless.Run(options.Host.Frames ?? HostOptions.DefaultScreenshotFrames);
-            Console.WriteLine($"frames: {headless.FramesRun}");
-            return code;
-        }
-        using var desktop = new DesktopHost(scene, options.Host);
-        foreach (IHostModule module in modules) desktop.AddModule(module);
-        return desktop.RunToEnd();
+        return PreviewHost.Run(scene, options, modules);
     }
 
     // The stored player of each preview: a first visit has nothing; the others are a few levels in.

@@ -35,23 +35,10 @@ public static class PanelPreview
         var scene = new Scene();
         using GameServices services = GameServices.Start(options.DataDirectory, scene);
         var stage = new Stage(name);
-        if (options.Headless)
-        {
-            var headless = new HeadlessHost(scene);
-            headless.AddModule(new InputModule());
-            headless.AddModule(new RenderModule());
-            headless.AddModule(stage);
-            int code = headless.Run(options.Host.Frames ?? HostOptions.DefaultScreenshotFrames);
-            Console.WriteLine($"frames: {headless.FramesRun}");
-            return code;
-        }
-        using var desktop = new DesktopHost(scene, options.Host);
-        desktop.AddModule(new WindowSizeModule(options.WindowSize));
-        desktop.AddModule(new InputModule());
-        desktop.AddModule(new RenderModule());
-        desktop.AddModule(stage);
-        desktop.AddModule(new HouseAdsModule(appOpenAtLaunch: false));
-        return desktop.RunToEnd();
+        IHostModule[] modules = options.Headless
+            ? [new InputModule(), new RenderModule(), stage]
+            : [new WindowSizeModule(options.WindowSize), new InputModule(), new RenderModule(), stage, new HouseAdsModule(appOpenAtLaunch: false)];
+        return PreviewHost.Run(scene, options, modules);
     }
 
     private sealed class Stage(string name) : IHostModule

@@ -1,0 +1,25 @@
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Hosting;
+
+namespace Kimbo.App;
+
+/// <summary>Runs a <c>--preview</c> scene with its modules, headless for a set number of frames or in the window.</summary>
+public static class PreviewHost
+{
+    /// <summary>Runs <paramref name="scene"/> with <paramref name="modules"/> as <paramref name="options"/> ask; returns the exit code.</summary>
+    public static int Run(Scene scene, LaunchOptions options, IHostModule[] modules)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Headless)
+        {
+            var headless = new HeadlessHost(scene);
+            foreach (IHostModule module in modules) headless.AddModule(module);
+            int code = headless.Run(options.Host.Frames ?? HostOptions.DefaultScreenshotFrames);
+            Console.WriteLine($"frames: {headless.FramesRun}");
+            return code;
+        }
+        using var desktop = new DesktopHost(scene, options.Host);
+        foreach (IHostModule module in modules) desktop.AddModule(module);
+        return desktop.RunToEnd();
+    }
+}
