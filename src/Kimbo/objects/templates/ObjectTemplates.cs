@@ -17,5 +17,6 @@ public static class ObjectTemplates
         TerrainTemplates.Register(templates, art);
         HazardTemplates.Register(templates, art);
         MonsterTemplates.Register(templates, art);
+        BossTemplates.Register(templates, art);
     }
 }

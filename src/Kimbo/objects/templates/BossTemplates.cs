@@ -1,0 +1,38 @@
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Rendering;
+using Microsoft.Xna.Framework;
+
+namespace Kimbo.Objects;
+
+/// <summary>
+/// Builders of the bosses. A boss's origin is at its foot; its stun stars carry its stomp zone, so the zone is armed
+/// exactly while the stars show.
+/// </summary>
+public static class BossTemplates
+{
+    internal static void Register(TemplateRegistry templates, ObjectArt art)
+    {
+        templates.Register(nameof(ObjectBoss1), () => Jumper(art));
+    }
+
+    private static GameObject Jumper(ObjectArt art)
+    {
+        var root = new GameObject(nameof(ObjectBoss1));
+        ObjectBoss1 boss = root.AddComponent<ObjectBoss1>();
+        boss.m_avatar = "Boss1";
+        boss.m_collider = TemplateKit.Box(root, new Vector2(2.1f, 1.5f), trigger: true, new Vector2(0f, 0.8f));
+        boss.m_animation = TemplateKit.Skeleton(TemplateKit.Child(root, "body"), art.Rig("boss1"), ObjectOrder.Monster, ObjectBoss.AnimationStand);
+        boss.m_effectStun = StunStars<ObjectBoss1Child>(art, root, boss, new Vector2(0f, 2.0f), new Vector2(2.0f, 0.5f));
+        return root;
+    }
+
+    // The stars over a stunned boss, with the stomp zone just above its head.
+    private static GameObject StunStars<T>(ObjectArt art, GameObject root, ObjectBoss boss, Vector2 at, Vector2 zone) where T : BossStompZone, new()
+    {
+        GameObject stars = TemplateKit.Child(root, "stun", at);
+        TemplateKit.Sprite(TemplateKit.Child(stars, "stars", new Vector2(0f, 0.35f)), art.Sprite("boss-stun"), ObjectOrder.Effect);
+        TemplateKit.Box(stars, zone, trigger: true);
+        stars.AddComponent<T>().m_boss = boss;
+        return stars;
+    }
+}

@@ -1,0 +1,182 @@
+using Kimbo.App;
+using Kimbo.Data;
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Physics;
+using Kimbo.Engine.Tweening;
+using Kimbo.Objects;
+using Microsoft.Xna.Framework;
+
+namespace Kimbo.Tests.Levels;
+
+public sealed class BossTests : GameStateTest
+{
+    private readonly ObjectScene m_world;
+
+    public BossTests() => m_world = new ObjectScene();
+
+    private static int Health => MainModel.gameInfo!.health;
+
+    private ObjectBoss1 Jumper(Vector2 ballAt, out Rigidbody2D ball)
+    {
+        ObjectBoss1 boss = m_world.Place(nameof(ObjectBoss1), Vector2.Zero).GetComponent<ObjectBoss1>()!;
+        ball = m_world.Ball(ballAt);
+        MainModel.gameInfo!.remainPoint = 100;
+        m_world.Frames(1);
+        GameController.ReadyPlay();
+        return boss;
+    }
+
+    // Runs until the boss has been stunned (three leaps after the 2 s start).
+    private void RunToStun(ObjectBoss1 boss)
+    {
+        for (int i = 0; i < 900 && boss.m_effectStun!.ActiveSelf == false; i++) m_world.Frames(1);
+        Assert.True(boss.m_effectStun!.ActiveSelf, "the boss was never stunned");
+    }
+
+    // The ball falls onto the boss from above its stun stars.
+    private Rigidbody2D DropOn(ObjectBoss boss, string tag = GameConstant.TAG_PLAYER)
+    {
+        Vector2 at = boss.Transform.Position;
+        Rigidbody2D ball = m_world.Ball(at + new Vector2(0, 3.2f), gravity: 3f, tag: tag);
+        ball.Velocity = new Vector2(0, -8);
+        m_world.Frames(12);
+        return ball;
+    }
+
+    [Fact]
+    public void TheJumperStandsTwoSecondsLeapsThreeTimesAtMostFiveUnitsThenIsStunnedForItsStunTime()
+    {
+        ObjectBoss1 boss = Jumper(new Vector2(40, 0), out _);
+        m_world.Run(2.9f);
+        Assert.Equal(0f, boss.Transform.Position.X, 3);
+        float[] landings = [5, 10, 15];
+        foreach (float x in landings)
+        {
+            m_world.Run(2f);
+            Assert.Equal(x, boss.Transform.Position.X, 2);
+        }
+        Assert.True(boss.m_effectStun!.ActiveSelf);
+        Assert.Equal(0, boss.m_countJump);
+        m_world.Run(3.9f);
+        Assert.True(boss.m_effectStun.ActiveSelf);
+        m_world.Run(0.4f);
+        Assert.False(boss.m_effectStun.ActiveSelf);
+        m_world.Run(1.9f);
+        Assert.Equal(20f, boss.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void WithTheBallStraightAboveTheJumperLeapsOnTheSpot()
+    {
+        ObjectBoss1 boss = Jumper(new Vector2(0, 12), out _);
+        m_world.Run(4.1f);
+        Assert.Equal(0f, boss.Transform.Position.X, 3);
+        Assert.Equal(2, boss.m_countJump);
+    }
+
+    [Fact]
+    public void TheBallLandingOnTheBossBetweenStunsIsHurtAndTheBossIsNot()
+    {
+        ObjectBoss1 boss = Jumper(new Vector2(0, 20), out _);
+        DropOn(boss);
+        Assert.Equal(100, boss.m_healthPoint);
+        Assert.Equal(50, Health);
+    }
+
+    [Fact]
+    public void AStunnedBossIsStompedOncePerStunAndAnInvisibleBallStompsTooWithoutBeingHurt()
+    {
+        ObjectBoss1 boss = Jumper(new Vector2(0, 20), out _);
+        RunToStun(boss);
+        Rigidbody2D ball = DropOn(boss, GameConstant.TAG_PLAYER_INVISIBLE);
+        Assert.Equal(80, boss.m_healthPoint);
+        Assert.Equal(80, MainModel.gameInfo!.remainPoint);
+        Assert.True(ball.Velocity.Y > 10f || ball.Position.Y > boss.Transform.Position.Y + 3f);
+        Assert.False(boss.m_effectStun!.ActiveSelf);
+        ball.GameObject.Destroy();
+        DropOn(boss, GameConstant.TAG_PLAYER_INVISIBLE);
+        Assert.Equal(80, boss.m_healthPoint);
+        Assert.Equal(100, Health);
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(2, 3)]
+    public void ADamageBoostShortensTheFightAndTheDeathBringsTheCoinsBackAndTheGoalsPointsToZero(int ratio, int stomps)
+    {
+        var coins = new List<bool>();
+        GameController.activeCoinEvent += coins.Add;
+        int magnets = 0;
+        GameController.activeMagnetEvent += () => magnets++;
+        ObjectBoss1 boss = m_world.Place(nameof(ObjectBoss1), Vector2.Zero).GetComponent<ObjectBoss1>()!;
+        boss.m_itemDamage.ratio = ratio;
+        m_world.Ball(new Vector2(0, 20));
+        MainModel.gameInfo!.remainPoint = 100;
+        m_world.Frames(1);
+        if (ratio > 0) GameController.UseBoostItem(boss.m_itemDamage);
+        GameController.ReadyPlay();
+        MainModel.immunityState = true;
+        for (int i = 0; i < stomps; i++)
+        {
+            Assert.False(boss.IsDead());
+            RunToStun(boss);
+            Rigidbody2D ball = DropOn(boss);
+            ball.GameObject.Destroy();
+        }
+        Assert.True(boss.IsDead());
+        Assert.Equal([false, true], coins);
+        Assert.True(MainModel.gameInfo!.remainPoint <= 0);
+        for (int i = 0; i < 120 && !boss.IsDestroyed; i++) m_world.Frames(1);
+        Assert.True(boss.IsDestroyed);
+        Assert.Equal(1, magnets);
+        Assert.Contains(m_world.Scene.Roots, r => r.Name == MonsterTemplates.EffectDead);
+    }
+
+    [Theory]
+    [InlineData(2, 25)]
+    [InlineData(3, 16)]
+    [InlineData(0, 50)]
+    [InlineData(-1, -50)]
+    public void AHealthBoostDividesTheTouchDamageByItsRatio(int ratio, int damage)
+    {
+        ObjectBoss1 boss = m_world.Place(nameof(ObjectBoss1), Vector2.Zero).GetComponent<ObjectBoss1>()!;
+        boss.m_itemHealth.ratio = ratio;
+        GameController.UseBoostItem(new BoostHealthItem());
+        GameController.UseBoostItem("not an item");
+        Assert.Equal(damage, boss.m_damage);
+    }
+
+    [Fact]
+    public void AStopMidLeapLetsTheLeapLandAndTheCycleGoOnButAStopWhileStandingHoldsTheBoss()
+    {
+        ObjectBoss1 leaping = Jumper(new Vector2(40, 0), out _);
+        m_world.Run(3.5f);
+        GameController.StopPlayer();
+        m_world.Run(0.6f);
+        Assert.Equal(5f, leaping.Transform.Position.X, 2);
+        m_world.Run(2f);
+        Assert.Equal(10f, leaping.Transform.Position.X, 2);
+
+        GameController.StopPlayer();
+        m_world.Run(0.5f);
+        float x = leaping.Transform.Position.X;
+        m_world.Run(10f);
+        Assert.Equal(x, leaping.Transform.Position.X);
+        leaping.GameObject.Destroy();
+        m_world.Frames(1);
+        Assert.Equal(0, leaping.Transform.KillTweens());
+    }
+
+    [Fact]
+    public void OnReadyAnnouncesTheBossAndStartsAtOnceOnlyWithoutAnOfferedItem()
+    {
+        var bosses = new List<(string?, bool)>();
+        GameController.activeBossEvent += (avatar, item) => bosses.Add((avatar, item));
+        ObjectBoss1 boss = m_world.Place(nameof(ObjectBoss1), Vector2.Zero).GetComponent<ObjectBoss1>()!;
+        boss.m_itemDamage.active = true;
+        m_world.Frames(1);
+        GameController.Ready();
+        Assert.Equal([("Boss1", true)], bosses);
+        Assert.Same(boss.m_itemDamage, MainModel.gameInfo!.itemDamage);
+    }
+}
