@@ -24,6 +24,7 @@ public static class KimboCommandLine
         var replay = new Option<string?>("--replay") { Description = "Feed the presses of a replay FILE instead of the devices, from the frame play starts; plays its level unless --level names one.", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Write the ball's position, velocity, grounded and wall state after every physics step to FILE (CSV).", HelpName = "FILE" };
         var verifyContent = new Option<bool>("--verify-content") { Description = "Load every asset and map of the content bundle, print the counts and exit (1 when anything is wrong)." };
+        var exportTiledTypes = new Option<string?>("--export-tiled-types") { Description = "Write the Tiled project of the levels (every class a map can place, with its fields and defaults) to FILE and exit.", HelpName = "FILE" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the engine showcase instead of the game." };
         var windowSize = new Option<string?>("--window-size") { Description = "The window's size at start, WIDTHxHEIGHT (default 1280x720).", HelpName = "WxH" };
 
@@ -38,11 +39,12 @@ public static class KimboCommandLine
             if (option.GetValueOrDefault<int?>() is < 1 and int count) option.AddError($"--frames {count}: a run needs at least 1 frame");
         });
 
-        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview, level, record, replay, trace };
+        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview, level, record, replay, trace, exportTiledTypes };
         root.Add(BenchCommand());
         root.SetAction(result =>
         {
             if (result.GetValue(verifyContent)) return GameAssetManager.VerifyContent(Console.Out);
+            if (result.GetValue(exportTiledTypes) is { } projectPath) return TiledTypesExport.Run(projectPath, Console.Out);
             if (!DataFolder.TryResolve(result.GetValue(dataDir), out string dataFolder, out string dataProblem)) return Refuse(dataProblem);
             var launch = new LaunchOptions
             {
