@@ -22,7 +22,7 @@ public static class BossTemplates
         boss.m_avatar = "Boss1";
         boss.m_collider = TemplateKit.Box(root, new Vector2(2.1f, 1.5f), trigger: true, new Vector2(0f, 0.8f));
         boss.m_animation = TemplateKit.Skeleton(TemplateKit.Child(root, "body"), art.Rig("boss1"), ObjectOrder.Monster, ObjectBoss.AnimationStand);
-        boss.m_effectStun = StunStars<ObjectBoss1Child>(art, root, boss, new Vector2(0f, 2.0f), new Vector2(2.0f, 0.5f));
+        boss.m_effectStun = StunStars<ObjectBoss1Child>(art, root, boss, new Vector2(0f, 2.1f), new Vector2(2.4f, 1.1f));
         return root;
     }
 
@@ -30,7 +30,7 @@ public static class BossTemplates
     private static GameObject StunStars<T>(ObjectArt art, GameObject root, ObjectBoss boss, Vector2 at, Vector2 zone) where T : BossStompZone, new()
     {
         GameObject stars = TemplateKit.Child(root, "stun", at);
-        TemplateKit.Sprite(TemplateKit.Child(stars, "stars", new Vector2(0f, 0.35f)), art.Sprite("boss-stun"), ObjectOrder.Effect);
+        TemplateKit.Sprite(TemplateKit.Child(stars, "stars", new Vector2(0f, 0.4f)), art.Sprite("boss-stun"), ObjectOrder.Effect);
         TemplateKit.Box(stars, zone, trigger: true);
         stars.AddComponent<T>().m_boss = boss;
         return stars;
