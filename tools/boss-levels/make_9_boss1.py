@@ -38,6 +38,7 @@ objects.append(obj("ObjectSavePoint", 15, 0))
 # The arena: 16 to 56, the boss in the middle; coins wait to be pulled in by the magnet at its death.
 objects.append(obj("ObjectBoss1", 38, 0))
 objects += [obj("ObjectCoin", x, 1.0 + (x % 2) * 0.6) for x in range(24, 53, 3)]
+objects.append(obj("ObjectSkillReward", 57.5, 0.6))
 objects.append(obj("ObjectHome", 60, 0))
 
 markers = [obj("", 4, 0.6)]

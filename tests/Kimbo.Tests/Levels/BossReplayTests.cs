@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Kimbo.App;
+using Kimbo.Data;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
 using Kimbo.Objects;
@@ -16,8 +17,8 @@ public sealed class BossReplayTests : GameStateTest
     }
 
     [Theory]
-    [InlineData("9_Boss1", nameof(ObjectBoss1))]
-    public void TheReplayBeatsTheBossTheCoinsComeBackAndTheLevelIsComplete(string level, string boss)
+    [InlineData("9_Boss1", nameof(ObjectBoss1), true)]
+    public void TheReplayBeatsTheBossTheCoinsComeBackAndTheLevelIsComplete(string level, string boss, bool skills)
     {
         var killed = new List<string>();
         MonsterKit.diedEvent += (Component monster) => killed.Add(monster.GetType().Name);
@@ -30,5 +31,6 @@ public sealed class BossReplayTests : GameStateTest
         Assert.Equal("complete", report.GetProperty("result").GetString());
         Assert.Equal([boss], killed);
         Assert.Equal([false, true], coins);
+        Assert.Equal(skills, MainModel.skillDoubleJumpUnlocked && MainModel.skillStickWallUnlocked);
     }
 }
