@@ -37,7 +37,7 @@ def jumper():
         "stun": {"bones": {"body": {"rotate": keys("rotate", (0, -8), (0.4, 8), (0.8, -8)),
                                     "scale": keys("scale", (0, 1.05, 0.9), (0.4, 1.1, 0.85), (0.8, 1.05, 0.9))}}},
         "hit": {"bones": {"body": {"scale": keys("scale", (0, 1, 1), (0.1, 1.35, 0.6), (0.35, 0.9, 1.12), (0.6, 1, 1))}},
-                "slots": {"body": {"color": keys("color", (0, "ffffffff"), (0.1, "ff6060ff"), (0.6, "ffffffff"))}}},
+                "slots": {"body": {"color": keys("color", (0, "ffffffff"), (0.1, "ffa0a0ff"), (0.6, "ffffffff"))}}},
         "dead": {"bones": {"body": {"scale": keys("scale", (0, 1, 1), (0.3, 1.3, 0.7), (0.9, 0.05, 0.05)),
                                     "rotate": keys("rotate", (0, 0), (0.9, 180))},
                            "foot-l": {"scale": keys("scale", (0, 1, 1), (0.9, 0, 0))},

@@ -179,4 +179,24 @@ public sealed class BossTests : GameStateTest
         Assert.Equal([("Boss1", true)], bosses);
         Assert.Same(boss.m_itemDamage, MainModel.gameInfo!.itemDamage);
     }
+
+    [Fact]
+    public void TheSkillRewardShinesOnlyOnceThePointsAreTakenAndIsNotOfferedToABallThatHasTheSkills()
+    {
+        GameObject reward = m_world.Place(nameof(ObjectSkillReward), Vector2.Zero);
+        ObjectSkillReward skills = reward.GetComponent<ObjectSkillReward>()!;
+        MainModel.gameInfo!.remainPoint = 100;
+        m_world.Frames(1);
+        Assert.False(skills.m_body!.ActiveSelf);
+        Assert.False(skills.m_collider!.Enabled);
+        GameController.UpdatePoint(100);
+        Assert.True(skills.m_body.ActiveSelf);
+        Assert.True(skills.m_collider.Enabled);
+
+        MainModel.ActiveSkill(0);
+        MainModel.ActiveSkill(1);
+        GameObject offered = m_world.Place(nameof(ObjectSkillReward), Vector2.Zero);
+        m_world.Frames(1);
+        Assert.True(offered.IsDestroyed);
+    }
 }

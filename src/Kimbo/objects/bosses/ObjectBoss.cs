@@ -4,7 +4,6 @@ using Kimbo.Engine.Animation;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
 using Kimbo.Engine.Tweening;
-using Kimbo.Services;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Objects;
@@ -165,10 +164,10 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         else Play(AnimationHit, false);
     }
 
-    /// <summary>The boss dies: the sound, its touch off, "dead" plays and the coins come back.</summary>
+    /// <summary>The boss dies: the sound and the death notice, its touch off, "dead" plays and the coins come back.</summary>
     public void Dead()
     {
-        SoundManager.PlaySound3D(GameConstant.AUDIO_BALL_HURT_ENEMI, SoundDistance, false, Transform.Position);
+        MonsterKit.Died(this);
         m_dead = true;
         if (m_collider is not null) m_collider.Enabled = false;
         m_effectStun?.SetActive(false);

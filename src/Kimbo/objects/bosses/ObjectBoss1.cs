@@ -39,11 +39,7 @@ public sealed class ObjectBoss1 : ObjectBoss
     }
 
     /// <summary>One leap: a short stand, then a jump toward the ball, no farther than <see cref="JumpReach"/>.</summary>
-    public void WaitingJump()
-    {
-        StopAllSequences();
-        StartSequence(Leap());
-    }
+    public void WaitingJump() => StartSequence(Leap());
 
     /// <summary>A leap landed: the camera shakes and the boss leaps again or, after the third, is stunned.</summary>
     public void OnJumpComplete()

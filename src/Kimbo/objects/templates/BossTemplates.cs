@@ -1,5 +1,6 @@
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
+using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
 namespace Kimbo.Objects;
@@ -10,9 +11,12 @@ namespace Kimbo.Objects;
 /// </summary>
 public static class BossTemplates
 {
+    private static readonly Color s_skillTint = new(150, 120, 255);
+
     internal static void Register(TemplateRegistry templates, ObjectArt art)
     {
         templates.Register(nameof(ObjectBoss1), () => Jumper(art));
+        templates.Register(nameof(ObjectSkillReward), () => SkillReward(art));
     }
 
     private static GameObject Jumper(ObjectArt art)
@@ -22,7 +26,20 @@ public static class BossTemplates
         boss.m_avatar = "Boss1";
         boss.m_collider = TemplateKit.Box(root, new Vector2(2.1f, 1.5f), trigger: true, new Vector2(0f, 0.8f));
         boss.m_animation = TemplateKit.Skeleton(TemplateKit.Child(root, "body"), art.Rig("boss1"), ObjectOrder.Monster, ObjectBoss.AnimationStand);
-        boss.m_effectStun = StunStars<ObjectBoss1Child>(art, root, boss, new Vector2(0f, 2.0f), new Vector2(2.0f, 0.5f));
+        boss.m_effectStun = StunStars<ObjectBoss1Child>(art, root, boss, new Vector2(0f, 2.1f), new Vector2(2.4f, 1.1f));
+        return root;
+    }
+
+    private static GameObject SkillReward(ObjectArt art)
+    {
+        var root = new GameObject(nameof(ObjectSkillReward));
+        ObjectSkillReward reward = root.AddComponent<ObjectSkillReward>();
+        reward.m_collider = TemplateKit.Circle(root, 0.5f, trigger: true);
+        GameObject body = TemplateKit.Child(root, "orb");
+        TemplateKit.Sprite(body, art.Sprite("skill-orb"), ObjectOrder.Pickup);
+        body.AddComponent<Pulse>().m_amount = 1.12f;
+        reward.m_body = body;
+        reward.m_effect = TemplateKit.Burst(art, root, s_skillTint, 1.2f);
         return root;
     }
 
@@ -30,7 +47,7 @@ public static class BossTemplates
     private static GameObject StunStars<T>(ObjectArt art, GameObject root, ObjectBoss boss, Vector2 at, Vector2 zone) where T : BossStompZone, new()
     {
         GameObject stars = TemplateKit.Child(root, "stun", at);
-        TemplateKit.Sprite(TemplateKit.Child(stars, "stars", new Vector2(0f, 0.35f)), art.Sprite("boss-stun"), ObjectOrder.Effect);
+        TemplateKit.Sprite(TemplateKit.Child(stars, "stars", new Vector2(0f, 0.4f)), art.Sprite("boss-stun"), ObjectOrder.Effect);
         TemplateKit.Box(stars, zone, trigger: true);
         stars.AddComponent<T>().m_boss = boss;
         return stars;
