@@ -59,7 +59,7 @@ public static class LevelContentCheck
         {
             List<string> problems = [.. playList(name, level), .. HazardContentCheck.Problems(level)];
             LevelLayoutCheck.AddProblems(level, problems);
-            if (ReplayFrames(content, name) is int frames) LevelLayoutCheck.AddSavePointProblem(level, frames, problems);
+            if (ReplayFrames(content, name, problems) is int frames) LevelLayoutCheck.AddSavePointProblem(level, frames, problems);
             return problems;
         };
     }
@@ -67,12 +67,20 @@ public static class LevelContentCheck
     /// <summary>The asset of a level's replay.</summary>
     public static string ReplayAsset(string levelName) => $"replays/{levelName}.replay";
 
-    private static int? ReplayFrames(IAssetSource content, string name)
+    private static int? ReplayFrames(IAssetSource content, string name, List<string> problems)
     {
         string asset = ReplayAsset(name);
         if (!content.Exists(asset)) return null;
         using var reader = new StreamReader(content.Open(asset));
-        return ReplayFile.Parse(reader.ReadToEnd(), asset).FrameCount;
+        try
+        {
+            return ReplayFile.Parse(reader.ReadToEnd(), asset).FrameCount;
+        }
+        catch (FormatException exception)
+        {
+            problems.Add(exception.Message);
+            return null;
+        }
     }
 
     /// <summary>The problems of the built level <paramref name="level"/> named <paramref name="name"/> (none when it is fine).</summary>
