@@ -49,13 +49,38 @@ public static class LevelContentCheck
     }
 
     /// <summary>
-    /// The check <c>--verify-content</c> runs: every map's hazards and monsters, and for the levels of the play list
-    /// also their goal and targets.
+    /// The check <c>--verify-content</c> runs: every map's hazards, monsters and layout (<see cref="LevelLayoutCheck"/>; a
+    /// map with a replay of its name is also judged by the replay's length), and for the levels of the play list also their goal and targets.
     /// </summary>
     public static Func<string, GameObject, IEnumerable<string>> ForContent(IAssetSource content)
     {
         Func<string, GameObject, IEnumerable<string>> playList = ForPlayList(content);
-        return (name, level) => [.. playList(name, level), .. HazardContentCheck.Problems(level)];
+        return (name, level) =>
+        {
+            List<string> problems = [.. playList(name, level), .. HazardContentCheck.Problems(level)];
+            LevelLayoutCheck.AddProblems(level, problems);
+            if (ReplayFrames(content, name, problems) is int frames) LevelLayoutCheck.AddSavePointProblem(level, frames, problems);
+            return problems;
+        };
+    }
+
+    /// <summary>The asset of a level's replay.</summary>
+    public static string ReplayAsset(string levelName) => $"replays/{levelName}.replay";
+
+    private static int? ReplayFrames(IAssetSource content, string name, List<string> problems)
+    {
+        string asset = ReplayAsset(name);
+        if (!content.Exists(asset)) return null;
+        using var reader = new StreamReader(content.Open(asset));
+        try
+        {
+            return ReplayFile.Parse(reader.ReadToEnd(), asset).FrameCount;
+        }
+        catch (FormatException exception)
+        {
+            problems.Add(exception.Message);
+            return null;
+        }
     }
 
     /// <summary>The problems of the built level <paramref name="level"/> named <paramref name="name"/> (none when it is fine).</summary>
