@@ -1,4 +1,4 @@
-"""Writes the bosses' rigs (content/rigs/boss1.json). Run from the repository root."""
+"""Writes the bosses' rigs (content/rigs/boss1.json, boss2.json). Run from the repository root."""
 import json
 
 EASE = [0.5, 0, 0.5, 1]
@@ -20,17 +20,21 @@ def keys(kind, *frames):
     return out
 
 
-def jumper():
+def body_rig(body, foot):
     bones = [{"name": "root"}, {"name": "body", "parent": "root"},
              {"name": "foot-l", "parent": "root", "x": -0.75, "y": 0.08},
              {"name": "foot-r", "parent": "root", "x": 0.75, "y": 0.08}]
-    slots = [{"name": "foot-l", "bone": "foot-l", "attachment": "boss-foot"},
-             {"name": "foot-r", "bone": "foot-r", "attachment": "boss-foot"},
-             {"name": "body", "bone": "body", "attachment": "boss1-body"}]
-    skins = {"default": {"foot-l": {"boss-foot": {}}, "foot-r": {"boss-foot": {}}, "body": {"boss1-body": {}}}}
-    anims = {
+    slots = [{"name": "foot-l", "bone": "foot-l", "attachment": foot},
+             {"name": "foot-r", "bone": "foot-r", "attachment": foot},
+             {"name": "body", "bone": "body", "attachment": body}]
+    skins = {"default": {"foot-l": {foot: {}}, "foot-r": {foot: {}}, "body": {body: {}}}}
+    return bones, slots, skins
+
+
+def shared(jump):
+    return {
         "stand": {"bones": {"body": {"scale": keys("scale", (0, 1, 1), (0.5, 1.06, 0.94), (1.0, 1, 1))}}},
-        "jump_1": {"bones": {
+        jump: {"bones": {
             "body": {"scale": keys("scale", (0, 1.2, 0.75), (0.2, 0.85, 1.2), (0.8, 0.95, 1.05), (1.0, 1.25, 0.75))},
             "foot-l": {"translate": keys("translate", (0, 0, 0), (0.2, 0.2, -0.25), (0.8, 0.2, -0.25), (1.0, 0, 0))},
             "foot-r": {"translate": keys("translate", (0, 0, 0), (0.2, -0.2, -0.25), (0.8, -0.2, -0.25), (1.0, 0, 0))}}},
@@ -44,9 +48,23 @@ def jumper():
                            "foot-r": {"scale": keys("scale", (0, 1, 1), (0.9, 0, 0))}},
                  "slots": {"body": {"color": keys("color", (0, "ffffffff"), (0.9, "ffffff00"))}}},
     }
-    return {"bones": bones, "slots": slots, "skins": skins, "animations": anims}
 
 
-with open("content/rigs/boss1.json", "w") as f:
-    json.dump(jumper(), f, indent=1)
-    f.write("\n")
+def stomper():
+    bones, slots, skins = body_rig("boss2-body", "boss2-foot")
+    anims = shared("jump1")
+    anims["attack2"] = {"bones": {"body": {"scale": keys("scale", (0, 1, 1), (0.25, 0.85, 1.15), (0.4, 1.25, 0.85), (0.8, 1, 1)),
+                                           "translate": keys("translate", (0, 0, 0), (0.25, 0.15, 0), (0.4, -0.2, 0), (0.8, 0, 0))}},
+                        "events": [{"time": 0.4, "name": "attackready"}]}
+    return {"bones": bones, "slots": slots, "skins": skins, "events": {"attackready": {}}, "animations": anims}
+
+
+def jumper():
+    bones, slots, skins = body_rig("boss1-body", "boss-foot")
+    return {"bones": bones, "slots": slots, "skins": skins, "animations": shared("jump_1")}
+
+
+for name, rig in (("boss1", jumper()), ("boss2", stomper())):
+    with open(f"content/rigs/{name}.json", "w") as f:
+        json.dump(rig, f, indent=1)
+        f.write("\n")

@@ -18,6 +18,7 @@ public sealed class BossReplayTests : GameStateTest
 
     [Theory]
     [InlineData("9_Boss1", nameof(ObjectBoss1), true)]
+    [InlineData("19_Boss2", nameof(ObjectBoss2), false)]
     public void TheReplayBeatsTheBossTheCoinsComeBackAndTheLevelIsComplete(string level, string boss, bool skills)
     {
         var killed = new List<string>();

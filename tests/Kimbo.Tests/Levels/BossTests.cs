@@ -199,4 +199,35 @@ public sealed class BossTests : GameStateTest
         m_world.Frames(1);
         Assert.True(offered.IsDestroyed);
     }
+
+    [Fact]
+    public void TheStomperLeapsHighMarksItsLandingHalfWayFacesTheBallShootsAtItAndIsStunned()
+    {
+        ObjectBoss2 boss = m_world.Place(nameof(ObjectBoss2), Vector2.Zero).GetComponent<ObjectBoss2>()!;
+        m_world.Ball(new Vector2(20, 0.5f));
+        m_world.Frames(1);
+        GameController.ReadyPlay();
+        m_world.Run(4.9f);
+        Assert.True(boss.m_jumping);
+        Assert.False(boss.m_alert!.ActiveSelf);
+        Assert.True(boss.Transform.Position.Y > 10f);
+        Assert.Equal(-1f, boss.Transform.LocalScale.X);
+        m_world.Run(0.2f);
+        Assert.True(boss.m_alert.ActiveSelf);
+        Assert.Equal(new Vector2(5, 3), boss.m_alert.Transform.Position);
+        m_world.Run(2f);
+        Assert.False(boss.m_jumping);
+        Assert.False(boss.m_alert.ActiveSelf);
+        Assert.Equal(new Vector2(5, 0), boss.Transform.Position);
+        m_world.Run(0.9f);
+        Assert.True(boss.m_effectStun!.ActiveSelf);
+        ObjectMonsterFireBullet bullet = m_world.Scene.Roots.Select(r => r.GetComponent<ObjectMonsterFireBullet>()).OfType<ObjectMonsterFireBullet>().Single();
+        Assert.True(bullet.Transform.Position.X > 6.5f, $"the bullet is at {bullet.Transform.Position.X}");
+        m_world.Run(1.5f);
+        Assert.Equal(50, Health);
+        m_world.Run(3f);
+        Assert.True(boss.m_effectStun.ActiveSelf);
+        m_world.Run(0.5f);
+        Assert.False(boss.m_effectStun.ActiveSelf);
+    }
 }

@@ -16,6 +16,7 @@ public static class BossTemplates
     internal static void Register(TemplateRegistry templates, ObjectArt art)
     {
         templates.Register(nameof(ObjectBoss1), () => Jumper(art));
+        templates.Register(nameof(ObjectBoss2), () => Stomper(art));
         templates.Register(nameof(ObjectSkillReward), () => SkillReward(art));
     }
 
@@ -27,6 +28,21 @@ public static class BossTemplates
         boss.m_collider = TemplateKit.Box(root, new Vector2(2.1f, 1.5f), trigger: true, new Vector2(0f, 0.8f));
         boss.m_animation = TemplateKit.Skeleton(TemplateKit.Child(root, "body"), art.Rig("boss1"), ObjectOrder.Monster, ObjectBoss.AnimationStand);
         boss.m_effectStun = StunStars<ObjectBoss1Child>(art, root, boss, new Vector2(0f, 2.1f), new Vector2(2.4f, 1.1f));
+        return root;
+    }
+
+    private static GameObject Stomper(ObjectArt art)
+    {
+        var root = new GameObject(nameof(ObjectBoss2));
+        ObjectBoss2 boss = root.AddComponent<ObjectBoss2>();
+        boss.m_avatar = "Boss2";
+        boss.m_collider = TemplateKit.Box(root, new Vector2(2.1f, 1.6f), trigger: true, new Vector2(0f, 0.85f));
+        boss.m_animation = TemplateKit.Skeleton(TemplateKit.Child(root, "body"), art.Rig("boss2"), ObjectOrder.Monster, ObjectBoss.AnimationStand);
+        boss.m_effectStun = StunStars<ObjectBoss2Child>(art, root, boss, new Vector2(0f, 2.2f), new Vector2(2.4f, 1.1f));
+        boss.m_shootPoint = TemplateKit.Child(root, "shoot-point", new Vector2(-1.4f, 0.5f)).Transform;
+        GameObject alert = TemplateKit.Child(root, "alert");
+        TemplateKit.Sprite(alert, art.Sprite("boss-alert"), ObjectOrder.Effect);
+        boss.m_alert = alert;
         return root;
     }
 

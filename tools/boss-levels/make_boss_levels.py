@@ -1,0 +1,81 @@
+"""Writes the boss levels content/levels/level-9_Boss1.tmj (meadow, boss 1, the skill reward by the goal) and
+level-19_Boss2.tmj (forest, boss 2): a short walk, a save point, then a flat arena with the boss in the middle.
+Run from the repository root."""
+import json
+
+T = 128
+FLOOR = 20 * T          # the floor's top, in pixels from the map's top
+WIDTH = 64              # tiles
+ids = iter(range(1, 1000))
+
+
+def obj(kind, x, y, **props):
+    o = {"id": next(ids), "name": "", "type": kind, "rotation": 0, "visible": True,
+         "x": x * T, "y": FLOOR - y * T, "width": 0, "height": 0, "point": True}
+    if props:
+        o["properties"] = [{"name": k, "type": t, "value": v} for k, (t, v) in props.items()]
+    return o
+
+
+def rect(name, x, y, w, h):
+    return {"id": next(ids), "name": name, "type": "", "rotation": 0, "visible": True,
+            "x": x * T, "y": FLOOR - (y + h) * T, "width": w * T, "height": h * T}
+
+
+def decor(gid, x, w, h):
+    return {"id": next(ids), "name": "", "type": "", "rotation": 0, "visible": True, "gid": gid,
+            "x": x * T, "y": FLOOR, "width": w, "height": h}
+
+
+def level(name, world, boss, skills):
+    global ids
+    ids = iter(range(1, 1000))
+    floor = {"id": next(ids), "name": "floor", "type": "", "rotation": 0, "visible": True, "x": -2 * T, "y": FLOOR + 4 * T,
+             "width": 0, "height": 0,
+             "polygon": [{"x": 0, "y": 0}, {"x": 0, "y": -4 * T}, {"x": (WIDTH + 4) * T, "y": -4 * T}, {"x": (WIDTH + 4) * T, "y": 0}]}
+    walls = [rect("start-wall", -2, 0, 2, 16), rect("end-wall", WIDTH, 0, 2, 16)]
+
+    objects = [obj("LevelScenery", 1, 0, m_world=("string", world)), obj("ObjectLevel", 9, 3.6)]
+    # The walk in: a gentle path of coins the boss hides when it wakes, and a save point at the arena's edge.
+    objects += [obj("ObjectCoin", x, 0.6) for x in (6, 7, 8, 10, 11, 12)]
+    objects.append(obj("ObjectSavePoint", 15, 0))
+    # The arena: 16 to 56, the boss in the middle; coins wait to be pulled in by the magnet at its death.
+    objects.append(obj(boss, 38, 0))
+    objects += [obj("ObjectCoin", x, 1.0 + (x % 2) * 0.6) for x in range(24, 53, 3)]
+    if skills:
+        objects.append(obj("ObjectSkillReward", 57.5, 0.6))
+    objects.append(obj("ObjectHome", 60, 0))
+
+    markers = [obj("", 4, 0.6)]
+    markers[0]["name"] = "spawn"
+    back = [decor(10, x, 208, 384) for x in (3, 20, 44, 58)] + [decor(11, x, 256, 352) for x in (13, 31, 51)]
+    front = [decor(6, x, 104, 56) for x in (2, 18, 34, 49, 62)] + [decor(7, x, 80, 80) for x in (27, 42)]
+
+
+    def group(lid, name, objs):
+        return {"id": lid, "name": name, "type": "objectgroup", "draworder": "topdown", "opacity": 1, "visible": True,
+                "x": 0, "y": 0, "objects": objs}
+
+
+    level = {
+        "compressionlevel": -1, "height": 24, "width": WIDTH, "infinite": False, "nextlayerid": 9,
+        "nextobjectid": next(ids), "orientation": "orthogonal",
+        "properties": [{"name": "pixelsPerUnit", "type": "int", "value": 128}], "renderorder": "right-down",
+        "tiledversion": "1.8.2", "tileheight": T, "tilewidth": T, "type": "map", "version": "1.8",
+        "tilesets": [{"firstgid": 1, "source": "tilesets/meadow.tsj"}],
+        "layers": [
+            group(1, "decor-back", back),
+            {"id": 2, "name": "terrain", "type": "group", "opacity": 1, "visible": True, "x": 0, "y": 0,
+             "layers": [group(3, "ground", [floor]), group(4, "wall", walls)]},
+            group(5, "objects", objects),
+            group(6, "markers", markers),
+            group(7, "decor-front", front),
+        ],
+    }
+    with open(f"content/levels/level-{name}.tmj", "w") as f:
+        json.dump(level, f, indent=1)
+        f.write("\n")
+
+
+level("9_Boss1", "meadow", "ObjectBoss1", True)
+level("19_Boss2", "forest", "ObjectBoss2", False)
