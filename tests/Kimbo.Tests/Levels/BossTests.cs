@@ -168,6 +168,19 @@ public sealed class BossTests : GameStateTest
     }
 
     [Fact]
+    public void TheFightStartsOverWhenARevivedBallIsBackInPlay()
+    {
+        ObjectBoss1 boss = Jumper(new Vector2(40, 0), out _);
+        m_world.Run(1f);
+        GameController.StopPlayer();
+        m_world.Run(5f);
+        Assert.Equal(0f, boss.Transform.Position.X, 2);
+        GameController.ResumePlayer();
+        m_world.Run(4.5f);
+        Assert.True(boss.Transform.Position.X > 4f, $"the boss stayed at {boss.Transform.Position.X} after the ball came back");
+    }
+
+    [Fact]
     public void OnReadyAnnouncesTheBossAndStartsAtOnceOnlyWithoutAnOfferedItem()
     {
         var bosses = new List<(string?, bool)>();

@@ -63,6 +63,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
     private readonly Action m_onReady;
     private readonly Action m_onReadyPlay;
     private readonly Action m_onFinish;
+    private readonly Action m_onResume;
     private readonly Action<object?> m_onUseBoostItem;
     private readonly Action<TrackEntry> m_onAnimComplete;
 
@@ -72,6 +73,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         m_onReady = OnReady;
         m_onReadyPlay = OnReadyPlay;
         m_onFinish = OnFinish;
+        m_onResume = OnResume;
         m_onUseBoostItem = OnUseBoostItem;
         m_onAnimComplete = OnAnimComplete;
     }
@@ -85,6 +87,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         GameController.readyEvent += m_onReady;
         GameController.readyPlayEvent += m_onReadyPlay;
         GameController.stopPlayerEvent += m_onFinish;
+        GameController.resumePlayerEvent += m_onResume;
         GameController.useBoostItemEvent += m_onUseBoostItem;
     }
 
@@ -104,6 +107,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         GameController.readyEvent -= m_onReady;
         GameController.readyPlayEvent -= m_onReadyPlay;
         GameController.stopPlayerEvent -= m_onFinish;
+        GameController.resumePlayerEvent -= m_onResume;
         GameController.useBoostItemEvent -= m_onUseBoostItem;
         if (m_animation?.AnimationState is { } state) state.Complete -= m_onAnimComplete;
         Transform.KillTweens();
@@ -131,6 +135,18 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         if (m_dead) return;
         StopAllSequences();
         Play(AnimationStand, true);
+    }
+
+    /// <summary>
+    /// The ball is back in play after a revival: the fight starts over from the boss's first step. Standing still for
+    /// good after the ball's death would leave a revived ball no way to win but a restart.
+    /// </summary>
+    public void OnResume()
+    {
+        if (m_dead || m_ball is null) return;
+        StopAllSequences();
+        m_effectStun?.SetActive(false);
+        StartBoss();
     }
 
     /// <summary>A bought boost: a damage item multiplies the stomp's damage, a health item divides the touch's.</summary>
