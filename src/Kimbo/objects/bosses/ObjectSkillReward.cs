@@ -14,7 +14,7 @@ namespace Kimbo.Objects;
 public sealed class ObjectSkillReward : Component, ITriggerEnter2DHandler
 {
     /// <summary>What the notice says once the skills are learnt.</summary>
-    public const string Message = "New skills: double jump, wall cling and parachute!";
+    public const string Message = "New skills: double jump and sticking to walls!";
 
     /// <summary>The shining pickup, shown once the goal opens.</summary>
     public GameObject? m_body;
