@@ -6,6 +6,7 @@ import json
 T = 128
 FLOOR = 20 * T          # the floor's top, in pixels from the map's top
 WIDTH = 64              # tiles
+DEPTH = 12              # tiles of ground under the floor, deep enough for the camera drawn back over the arena
 ids = iter(range(1, 1000))
 
 
@@ -30,9 +31,9 @@ def decor(gid, x, w, h):
 def level(name, world, boss, skills):
     global ids
     ids = iter(range(1, 1000))
-    floor = {"id": next(ids), "name": "floor", "type": "", "rotation": 0, "visible": True, "x": -2 * T, "y": FLOOR + 4 * T,
+    floor = {"id": next(ids), "name": "floor", "type": "", "rotation": 0, "visible": True, "x": -2 * T, "y": FLOOR + DEPTH * T,
              "width": 0, "height": 0,
-             "polygon": [{"x": 0, "y": 0}, {"x": 0, "y": -4 * T}, {"x": (WIDTH + 4) * T, "y": -4 * T}, {"x": (WIDTH + 4) * T, "y": 0}]}
+             "polygon": [{"x": 0, "y": 0}, {"x": 0, "y": -DEPTH * T}, {"x": (WIDTH + 4) * T, "y": -DEPTH * T}, {"x": (WIDTH + 4) * T, "y": 0}]}
     walls = [rect("start-wall", -2, 0, 2, 16), rect("end-wall", WIDTH, 0, 2, 16)]
 
     objects = [obj("LevelScenery", 1, 0, m_world=("string", world)), obj("ObjectLevel", 9, 3.6)]
@@ -41,6 +42,11 @@ def level(name, world, boss, skills):
     objects.append(obj("ObjectSavePoint", 15, 0))
     # The arena: 16 to 56, the boss in the middle; coins wait to be pulled in by the magnet at its death.
     objects.append(obj(boss, 38, 0))
+    # The camera draws back over the arena so the boss and its landings stay in view wherever the ball waits.
+    zoom = rect("", 16, 0, 42, 14)
+    zoom["type"] = "ObjectZoomCamera"
+    zoom["properties"] = [{"name": "m_ratio", "type": "float", "value": 1.5}, {"name": "m_time", "type": "float", "value": 1.0}]
+    objects.append(zoom)
     objects += [obj("ObjectCoin", x, 1.0 + (x % 2) * 0.6) for x in range(24, 53, 3)]
     if skills:
         objects.append(obj("ObjectSkillReward", 57.5, 0.6))
@@ -58,7 +64,7 @@ def level(name, world, boss, skills):
 
 
     level = {
-        "compressionlevel": -1, "height": 24, "width": WIDTH, "infinite": False, "nextlayerid": 9,
+        "compressionlevel": -1, "height": 20 + DEPTH, "width": WIDTH, "infinite": False, "nextlayerid": 9,
         "nextobjectid": next(ids), "orientation": "orthogonal",
         "properties": [{"name": "pixelsPerUnit", "type": "int", "value": 128}], "renderorder": "right-down",
         "tiledversion": "1.8.2", "tileheight": T, "tilewidth": T, "type": "map", "version": "1.8",
