@@ -34,26 +34,18 @@ public static class PanelPreview
         }
         var scene = new Scene();
         using GameServices services = GameServices.Start(options.DataDirectory, scene);
-        var stage = new Stage(name);
-        IHostModule[] modules = options.Headless
-            ? [new InputModule(), new RenderModule(), stage]
-            : [new WindowSizeModule(options.WindowSize), new InputModule(), new RenderModule(), stage, new HouseAdsModule(appOpenAtLaunch: false)];
-        return PreviewHost.Run(scene, options, modules);
+        return PreviewHost.Run(scene, options, new Stage(name));
     }
 
     private sealed class Stage(string name) : IHostModule
     {
-        private SpriteAtlas? m_atlas;
-        private FontLibrary? m_fonts;
+        private PreviewArt? m_preview;
 
         public void Attach(HostContext context)
         {
-            BundleAssetSource bundle = GameAssetManager.OpenBuiltIn();
-            m_atlas = SpriteAtlas.Load(bundle, context.GraphicsDevice);
-            m_fonts = FontLibrary.Load(bundle);
-            FontLibrary.Shared ??= m_fonts;
-            var art = new PopupArt(m_atlas, new AnimationLibrary(bundle, m_atlas));
-            Button.SoundPlayer = static clip => Log.Info($"sound \"{clip}\"");
+            m_preview = new PreviewArt(context.GraphicsDevice);
+            BundleAssetSource bundle = m_preview.Bundle;
+            PopupArt art = m_preview.Art;
             Scene scene = context.Scene;
             scene.Add(Backdrop(art));
             Canvas screen = UIObjects.CreateCanvas("game-screen", 10);
@@ -75,9 +67,7 @@ public static class PanelPreview
 
         public void Detach(HostContext context)
         {
-            if (FontLibrary.Shared == m_fonts) FontLibrary.Shared = null;
-            m_fonts?.Dispose();
-            m_atlas?.Dispose();
+            m_preview?.Dispose();
         }
 
         private static GameObject Backdrop(PopupArt art)
