@@ -50,6 +50,14 @@ internal static class MonsterKit
     /// <summary>Forgets every handler of <see cref="diedEvent"/>.</summary>
     public static void ClearHandlers() => diedEvent = null;
 
+    /// <summary>A dying monster stops touching anything: its collider and stomp zone off, its drawn body hidden.</summary>
+    public static void Disarm(Collider2D? collider, Collider2D? stompZone, GameObject? body)
+    {
+        if (collider is not null) collider.Enabled = false;
+        if (stompZone is not null) stompZone.Enabled = false;
+        body?.SetActive(false);
+    }
+
     /// <summary>Plays "dead" once on <paramref name="spine"/> (nothing without one).</summary>
     public static void PlayDead(SkeletonAnimation? spine) => spine?.AnimationState?.SetAnimation(0, MonsterAnimations.Dead, false);
 

@@ -102,9 +102,7 @@ public sealed class ObjectMonsterFire : Component, IStompable, ITriggerEnter2DHa
         MonsterKit.Died(this);
         m_dead = true;
         m_timer.Stop();
-        if (m_collider is not null) m_collider.Enabled = false;
-        if (m_stompZone is not null) m_stompZone.Enabled = false;
-        m_body?.SetActive(false);
+        MonsterKit.Disarm(m_collider, m_stompZone, m_body);
         if (m_spine is null) OnDead(null);
         else MonsterKit.PlayDead(m_spine);
     }

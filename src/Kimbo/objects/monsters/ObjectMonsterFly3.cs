@@ -132,9 +132,7 @@ public sealed class ObjectMonsterFly3 : Component, IStompable, ITriggerEnter2DHa
         m_dead = true;
         m_timer.Stop();
         Transform.KillTweens();
-        if (m_collider is not null) m_collider.Enabled = false;
-        if (m_stompZone is not null) m_stompZone.Enabled = false;
-        m_body?.SetActive(false);
+        MonsterKit.Disarm(m_collider, m_stompZone, m_body);
         MonsterKit.Finish(this, m_effectDead);
     }
 
