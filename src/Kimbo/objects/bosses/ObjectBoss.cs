@@ -181,7 +181,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
     }
 
     /// <summary>The boss dies: the sound and the death notice, its touch off, "dead" plays and the coins come back.</summary>
-    public void Dead()
+    public virtual void Dead()
     {
         MonsterKit.Died(this);
         m_dead = true;
