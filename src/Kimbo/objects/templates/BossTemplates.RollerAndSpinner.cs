@@ -65,7 +65,8 @@ public static partial class BossTemplates
             TemplateKit.Sprite(alert, art.Sprite("boss4-marker"), ObjectOrder.Effect);
             boss.m_alerts[i] = alert;
             GameObject stone = TemplateKit.Child(root, "stone", new Vector2(SpinnerMarkers[i], -ObjectBoss4.StoneDrop));
-            TemplateKit.Sprite(stone, art.Sprite("boss4-stone"), ObjectOrder.Monster);
+            // Behind the boss: a stone dropping past its face should not hide it.
+            TemplateKit.Sprite(stone, art.Sprite("boss4-stone"), ObjectOrder.Monster - 2);
             ObjectBoss4Stone falling = stone.AddComponent<ObjectBoss4Stone>();
             falling.m_boss = boss;
             boss.m_stones[i] = falling;
