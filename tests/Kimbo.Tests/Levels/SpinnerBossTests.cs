@@ -31,21 +31,11 @@ public sealed class SpinnerBossTests : GameStateTest
 
     private static float BodyHeight(ObjectBoss4 boss) => boss.m_monster!.Transform.LocalPosition.Y;
 
-    private void RunToStun(ObjectBoss4 boss)
-    {
-        for (int i = 0; i < 1200 && !boss.m_effectStun!.ActiveSelf; i++) m_world.Frames(1);
-        Assert.True(boss.m_effectStun!.ActiveSelf, "the boss was never stunned");
-    }
+    private void RunToStun(ObjectBoss4 boss) => Assert.True(m_world.RunUntil(() => boss.m_effectStun!.ActiveSelf, 20f), "the boss was never stunned");
 
     // An invisible ball (never hurt) falls onto the lowered boss's back.
-    private void DropOnBack(ObjectBoss4 boss)
-    {
-        Vector2 back = boss.m_effectStun!.Transform.Position;
-        Rigidbody2D ball = m_world.Ball(back + new Vector2(0f, 1.6f), gravity: 3f, tag: GameConstant.TAG_PLAYER_INVISIBLE);
-        ball.Velocity = new Vector2(0f, -8f);
-        m_world.Frames(12);
-        ball.GameObject.Destroy();
-    }
+    private void DropOnBack(ObjectBoss4 boss) =>
+        m_world.Drop(boss.m_effectStun!.Transform.Position + new Vector2(0f, 1.6f), GameConstant.TAG_PLAYER_INVISIBLE).GameObject.Destroy();
 
     [Fact]
     public void TheSpinnerWarnsWalksAtMostFiveDropsItsStonesOnTheMarkersLowersItselfAndClimbsBack()
@@ -125,10 +115,7 @@ public sealed class SpinnerBossTests : GameStateTest
     [Fact]
     public void FiveStompsOnTheLoweredSpinnerKillIt_ThenTheCoinsComeBackAndItLeavesItsBurst()
     {
-        var coins = new List<bool>();
-        GameController.activeCoinEvent += coins.Add;
-        int magnets = 0;
-        GameController.activeMagnetEvent += () => magnets++;
+        var watch = new BossDeathWatch();
         ObjectBoss4 boss = Spinner(new Vector2(3f, 0.5f));
         MainModel.immunityState = true;
         for (int stomp = 1; stomp <= 5; stomp++)
@@ -138,12 +125,7 @@ public sealed class SpinnerBossTests : GameStateTest
             Assert.Equal(100 - 20 * stomp, boss.m_healthPoint);
             Assert.False(boss.m_effectStun!.ActiveSelf);
         }
-        Assert.True(boss.IsDead());
-        Assert.Equal([false, true], coins);
-        Assert.True(MainModel.gameInfo!.remainPoint <= 0);
-        for (int i = 0; i < 120 && !boss.IsDestroyed; i++) m_world.Frames(1);
-        Assert.True(boss.IsDestroyed);
-        Assert.Equal(1, magnets);
+        watch.AssertDiedAndLeft(m_world, boss);
         Assert.All(boss.m_stones, s => Assert.True(s.GameObject.IsDestroyed));
         Assert.Equal(0, boss.m_monster!.Transform.KillTweens());
     }

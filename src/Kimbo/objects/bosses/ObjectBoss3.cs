@@ -2,7 +2,6 @@ using System.Collections;
 using Kimbo.Engine.Animation;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Tweening;
-using Microsoft.Xna.Framework;
 
 namespace Kimbo.Objects;
 
@@ -18,8 +17,6 @@ public sealed class ObjectBoss3 : ObjectBoss
     public const string AnimationAttack = "attack_loop";
     /// <summary>The spikes shooting out.</summary>
     public const string AnimationBullet = "bullet";
-    /// <summary>Seconds the boss stands before its first roll.</summary>
-    public const float StartDelay = 2f;
     /// <summary>Seconds the boss stands before each roll.</summary>
     public const float MoveDelay = 1f;
     /// <summary>Seconds the hop that sets it upright after a roll lasts.</summary>
@@ -38,12 +35,14 @@ public sealed class ObjectBoss3 : ObjectBoss
     /// <summary>Its spikes, found among its children at start.</summary>
     public readonly List<ObjectBoss3Bullet> m_bullets = [];
 
+    private readonly Action m_onMove;
     private readonly Action m_onRollEnd;
     private readonly Action m_onStraightened;
 
     /// <summary>Creates the roller with its cached tween handlers.</summary>
     public ObjectBoss3()
     {
+        m_onMove = Move;
         m_onRollEnd = OnRollEnd;
         m_onStraightened = OnStraightened;
     }
@@ -70,11 +69,7 @@ public sealed class ObjectBoss3 : ObjectBoss
     }
 
     /// <inheritdoc />
-    protected override void StartBoss()
-    {
-        Play(AnimationStand, true);
-        StartSequence(StartAfterDelay());
-    }
+    protected override void StartBoss() => StandThen(m_onMove);
 
     /// <summary>One roll: the spikes go in, a short stand, then a roll to where the ball is, however far.</summary>
     public void Move() => StartSequence(Roll());
@@ -90,12 +85,7 @@ public sealed class ObjectBoss3 : ObjectBoss
     }
 
     /// <summary>The boss is stunned for <see cref="ObjectBoss.m_timeStun"/>: the stomp zone is armed, the spikes stay out.</summary>
-    public void StartStun()
-    {
-        m_effectStun?.SetActive(true);
-        Play(AnimationStun, true);
-        StartSequence(StunThenMove());
-    }
+    public void StartStun() => StunThen(m_onMove);
 
     /// <summary>Play stops: the roll or hop stops where it is, and the boss stands.</summary>
     public override void OnFinish()
@@ -128,12 +118,6 @@ public sealed class ObjectBoss3 : ObjectBoss
         else base.OnAnimComplete(entry);
     }
 
-    private IEnumerator StartAfterDelay()
-    {
-        yield return new WaitForSeconds(StartDelay);
-        Move();
-    }
-
     private IEnumerator Roll()
     {
         ActiveBullet(false);
@@ -159,12 +143,6 @@ public sealed class ObjectBoss3 : ObjectBoss
     {
         Transform.KillTweens();
         Play(AnimationAttack, false);
-    }
-
-    private IEnumerator StunThenMove()
-    {
-        yield return new WaitForSeconds(m_timeStun);
-        Move();
     }
 
     // The same turn within half a turn of upright, so straightening takes the short way round.

@@ -19,8 +19,6 @@ public sealed class ObjectBoss4 : ObjectBoss
     public const string AnimationRun = "run";
     /// <summary>Climbing the thread back up.</summary>
     public const string AnimationClimb = "leolen";
-    /// <summary>Seconds the boss stands before its first walk.</summary>
-    public const float StartDelay = 2f;
     /// <summary>Seconds the boss stands before each walk, before each descent and before each climb.</summary>
     public const float StepDelay = 1f;
     /// <summary>Seconds into the stand before a walk when the markers show.</summary>
@@ -53,7 +51,8 @@ public sealed class ObjectBoss4 : ObjectBoss
 
     private readonly Action m_onWalked;
     private readonly Action m_onLowered;
-    private readonly Action m_onClimbed;
+    private readonly Action m_onMove;
+    private readonly Action m_onClimb;
     private readonly Action m_onMonsterUpdate;
 
     /// <summary>Creates the spinner with its cached tween handlers.</summary>
@@ -61,7 +60,8 @@ public sealed class ObjectBoss4 : ObjectBoss
     {
         m_onWalked = Fall;
         m_onLowered = StartStun;
-        m_onClimbed = Move;
+        m_onMove = Move;
+        m_onClimb = Climb;
         m_onMonsterUpdate = OnMonsterUpdate;
     }
 
@@ -112,10 +112,9 @@ public sealed class ObjectBoss4 : ObjectBoss
     /// <inheritdoc />
     protected override void StartBoss()
     {
-        Play(AnimationStand, true);
         // Back in play after a revival with the body still lowered, the boss climbs before it walks again.
         if (Body is { } body && body.LocalPosition.Y < 0f) Climb();
-        else StartSequence(StartAfterDelay());
+        else StandThen(m_onMove);
     }
 
     /// <summary>One walk: a short stand (the markers showing half-way), then toward the ball, at most <see cref="WalkReach"/>.</summary>
@@ -145,12 +144,7 @@ public sealed class ObjectBoss4 : ObjectBoss
     }
 
     /// <summary>The boss is stunned on the floor for <see cref="ObjectBoss.m_timeStun"/>: the stomp zone is armed.</summary>
-    public void StartStun()
-    {
-        m_effectStun?.SetActive(true);
-        Play(AnimationStun, true);
-        StartSequence(StunThenClimb());
-    }
+    public void StartStun() => StunThen(m_onClimb);
 
     /// <summary>The boss climbs its thread back to the ceiling, after a short stand.</summary>
     public void Climb() => StartSequence(ClimbBack());
@@ -172,12 +166,6 @@ public sealed class ObjectBoss4 : ObjectBoss
 
     /// <inheritdoc />
     protected override void ResumeAfterHit() => Climb();
-
-    private IEnumerator StartAfterDelay()
-    {
-        yield return new WaitForSeconds(StartDelay);
-        Move();
-    }
 
     private IEnumerator Walk()
     {
@@ -205,18 +193,12 @@ public sealed class ObjectBoss4 : ObjectBoss
         Body?.LocalMoveYTo(-m_maxFallLength, m_timeFall).OnUpdate(m_onMonsterUpdate).OnComplete(m_onLowered);
     }
 
-    private IEnumerator StunThenClimb()
-    {
-        yield return new WaitForSeconds(m_timeStun);
-        Climb();
-    }
-
     private IEnumerator ClimbBack()
     {
         m_effectStun?.SetActive(false);
         Play(AnimationStand, true);
         yield return new WaitForSeconds(StepDelay);
         Play(AnimationClimb, true);
-        Body?.LocalMoveYTo(0f, m_timeFall).OnUpdate(m_onMonsterUpdate).OnComplete(m_onClimbed);
+        Body?.LocalMoveYTo(0f, m_timeFall).OnUpdate(m_onMonsterUpdate).OnComplete(m_onMove);
     }
 }
