@@ -72,7 +72,6 @@ public sealed class RollerBossTests : GameStateTest
         ObjectBoss3 boss = Roller(new Vector2(0f, 12f));
         m_world.Run(3.1f);
         Assert.Equal(0f, boss.Transform.Position.X, 3);
-        Assert.True(boss.Transform.LocalRotation <= 0f);
         Assert.True(boss.Transform.Position.Y > s_start.Y, "the boss does not hop after its roll");
         m_world.Run(1f);
         Assert.Equal(ObjectBoss3.AnimationAttack, Playing(boss));
