@@ -1,4 +1,5 @@
-"""Writes the bosses' rigs (content/rigs/boss1.json, boss2.json). Run from the repository root."""
+"""Writes the bosses' rigs (content/rigs/boss1.json to boss4.json). Run from the repository root."""
+import math
 import json
 
 EASE = [0.5, 0, 0.5, 1]
@@ -64,7 +65,107 @@ def jumper():
     return {"bones": bones, "slots": slots, "skins": skins, "animations": shared("jump_1")}
 
 
-for name, rig in (("boss1", jumper()), ("boss2", stomper())):
+# The roller's spikes: the angle each points at, round its centre. The game's template puts a spike's touch on each
+# of these angles too (BossTemplates.RollerSpikeAngles), so what shows is what hurts.
+ROLLER_SPIKES = (20, -25, 160, 205)
+ROLLER_SPIKE_BASE = 0.92
+
+
+def spikes_held(scale, *more):
+    """Every spike scaled the same over time: (time, size) pairs."""
+    frames = ((0, scale),) + more
+    return {f"spike{i}": {"scale": keys("scale", *((t, v, v) for t, v in frames))} for i in range(len(ROLLER_SPIKES))}
+
+
+def with_body(spikes, body):
+    bones = dict(spikes)
+    bones["body"] = body
+    return {"bones": bones}
+
+
+def roller():
+    bones = [{"name": "root"}, {"name": "body", "parent": "root"}]
+    slots, skin = [], {}
+    for i, angle in enumerate(ROLLER_SPIKES):
+        a = math.radians(angle)
+        bones.append({"name": f"spike{i}", "parent": "body", "x": round(ROLLER_SPIKE_BASE * math.cos(a), 3),
+                      "y": round(ROLLER_SPIKE_BASE * math.sin(a), 3), "rotation": angle})
+        slots.append({"name": f"spike{i}", "bone": f"spike{i}", "attachment": "boss3-spike"})
+        skin[f"spike{i}"] = {"boss3-spike": {}}
+    slots.append({"name": "body", "bone": "body", "attachment": "boss3-body"})
+    skin["body"] = {"boss3-body": {}}
+    anims = {
+        "stand": with_body(spikes_held(0), {"scale": keys("scale", (0, 1, 1), (0.5, 1.04, 0.96), (1.0, 1, 1))}),
+        "run": with_body(spikes_held(0), {"scale": keys("scale", (0, 1, 1), (0.12, 0.94, 1.06), (0.25, 1, 1), (0.37, 0.94, 1.06), (0.5, 1, 1))}),
+        "attack_loop": with_body(spikes_held(0, (0.6, 0.3), (0.9, 0.4)), {
+            "scale": keys("scale", (0, 1, 1), (0.6, 1.12, 1.1), (0.9, 1.14, 1.12)),
+            "rotate": keys("rotate", (0, 0), (0.15, 6), (0.3, -6), (0.45, 6), (0.6, -6), (0.75, 5), (0.9, 0))}),
+        "bullet": with_body(spikes_held(0.4, (0.12, 1.35), (0.5, 1)), {
+            "scale": keys("scale", (0, 1.14, 1.12), (0.12, 0.9, 0.9), (0.5, 1, 1))}),
+        "stun": with_body(spikes_held(1, (1.0, 1)), {
+            "rotate": keys("rotate", (0, -7), (0.5, 7), (1.0, -7)),
+            "scale": keys("scale", (0, 1, 0.94), (0.5, 1.04, 0.9), (1.0, 1, 0.94))}),
+        "hit": {**with_body(spikes_held(1, (0.6, 1)), {"scale": keys("scale", (0, 1, 1), (0.1, 1.3, 0.7), (0.35, 0.92, 1.1), (0.6, 1, 1))}),
+                "slots": {"body": {"color": keys("color", (0, "ffffffff"), (0.1, "ff9a9aff"), (0.6, "ffffffff"))}}},
+        "dead": {**with_body(spikes_held(1, (0.4, 0)), {"scale": keys("scale", (0, 1, 1), (0.3, 1.25, 1.25), (0.9, 0.05, 0.05)),
+                                                        "rotate": keys("rotate", (0, 0), (0.9, -270))}),
+                 "slots": {"body": {"color": keys("color", (0, "ffffffff"), (0.9, "ffffff00"))}}},
+    }
+    return {"bones": bones, "slots": slots, "skins": {"default": skin}, "animations": anims}
+
+
+# The spinner's legs: bone, where it grows from the body, its rest angle and which way it faces.
+SPINNER_LEGS = (("leg-r1", 0.78, 0.15, 15, 1), ("leg-r2", 0.72, -0.3, -25, 1),
+                ("leg-l1", -0.78, 0.15, -15, -1), ("leg-l2", -0.72, -0.3, 25, -1))
+
+
+def legs(*frames_by_leg):
+    """Leg swings: for each leg in SPINNER_LEGS, (time, degrees from rest) frames, mirrored for the left legs."""
+    out = {}
+    for (bone, _x, _y, _rest, side), frames in zip(SPINNER_LEGS, frames_by_leg):
+        out[bone] = {"rotate": keys("rotate", *((t, a * side) for t, a in frames))}
+    return out
+
+
+def spinner():
+    bones = [{"name": "root"}, {"name": "body", "parent": "root", "y": -0.95}]
+    slots, skin = [], {}
+    for bone, x, y, rest, side in SPINNER_LEGS:
+        bones.append({"name": bone, "parent": "body", "x": x, "y": y, "rotation": rest, "scaleX": side})
+        slots.append({"name": bone, "bone": bone, "attachment": "boss4-leg"})
+        skin[bone] = {"boss4-leg": {}}
+    slots.append({"name": "body", "bone": "body", "attachment": "boss4-body"})
+    skin["body"] = {"boss4-body": {}}
+    still = ((0, 0), (1.0, 0))
+    swing = ((0, 12), (0.2, -12), (0.4, 12))
+    counter = ((0, -12), (0.2, 12), (0.4, -12))
+    reach = ((0, 35), (0.3, -5), (0.6, 35))
+    pull = ((0, -5), (0.3, 35), (0.6, -5))
+    anims = {
+        "stand": {"bones": {**legs(((0, 0), (0.5, 6), (1.0, 0)), still, ((0, 0), (0.5, 6), (1.0, 0)), still),
+                            "body": {"scale": keys("scale", (0, 1, 1), (0.5, 1.03, 0.97), (1.0, 1, 1))}}},
+        "run": {"bones": {**legs(swing, counter, counter, swing),
+                          "body": {"translate": keys("translate", (0, 0, 0), (0.1, 0, -0.06), (0.2, 0, 0), (0.3, 0, -0.06), (0.4, 0, 0))}}},
+        "stand_treo_thato": {"bones": {**legs(((0, 40), (0.8, 48), (1.6, 40)), ((0, 50), (0.8, 42), (1.6, 50)),
+                                              ((0, 40), (0.8, 48), (1.6, 40)), ((0, 50), (0.8, 42), (1.6, 50))),
+                                       "body": {"rotate": keys("rotate", (0, -5), (0.8, 5), (1.6, -5))}}},
+        "stun": {"bones": {**legs(((0, -14), (0.5, -22), (1.0, -14)), ((0, 16), (0.5, 10), (1.0, 16)),
+                                  ((0, -14), (0.5, -22), (1.0, -14)), ((0, 16), (0.5, 10), (1.0, 16))),
+                           "body": {"rotate": keys("rotate", (0, -4), (0.5, 4), (1.0, -4)),
+                                    "scale": keys("scale", (0, 1.04, 0.92), (0.5, 1.08, 0.88), (1.0, 1.04, 0.92))}}},
+        "hit": {"bones": {"body": {"scale": keys("scale", (0, 1, 1), (0.1, 1.3, 0.65), (0.35, 0.9, 1.12), (0.6, 1, 1))}},
+                "slots": {"body": {"color": keys("color", (0, "ffffffff"), (0.1, "ffa0a0ff"), (0.6, "ffffffff"))}}},
+        "dead": {"bones": {"body": {"scale": keys("scale", (0, 1, 1), (0.3, 1.2, 0.8), (0.9, 0.05, 0.05)),
+                                    "rotate": keys("rotate", (0, 0), (0.9, 200))},
+                           **{leg[0]: {"scale": keys("scale", (0, 1, 1), (0.6, 0, 0))} for leg in SPINNER_LEGS}},
+                 "slots": {"body": {"color": keys("color", (0, "ffffffff"), (0.9, "ffffff00"))}}},
+        "leolen": {"bones": {**legs(reach, pull, pull, reach),
+                             "body": {"translate": keys("translate", (0, 0, 0), (0.15, 0, 0.08), (0.3, 0, 0), (0.45, 0, 0.08), (0.6, 0, 0))}}},
+    }
+    return {"bones": bones, "slots": slots, "skins": {"default": skin}, "animations": anims}
+
+
+for name, rig in (("boss1", jumper()), ("boss2", stomper()), ("boss3", roller()), ("boss4", spinner())):
     with open(f"content/rigs/{name}.json", "w") as f:
         json.dump(rig, f, indent=1)
         f.write("\n")

@@ -1,3 +1,4 @@
+using System.Collections;
 using Kimbo.App;
 using Kimbo.Data;
 using Kimbo.Engine.Animation;
@@ -181,7 +182,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
     }
 
     /// <summary>The boss dies: the sound and the death notice, its touch off, "dead" plays and the coins come back.</summary>
-    public void Dead()
+    public virtual void Dead()
     {
         MonsterKit.Died(this);
         m_dead = true;
@@ -224,6 +225,30 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
 
     /// <summary>Shakes the camera by the boss's take-off and landing shake.</summary>
     protected void Shake() => GameController.ShakeCamera(m_shakeValue, m_timeShaking);
+
+    /// <summary>Seconds a boss stands when the fight begins, before its first attack.</summary>
+    protected const float OpeningStand = 2f;
+
+    /// <summary>The fight's opening: the boss stands for <see cref="OpeningStand"/>, then <paramref name="firstMove"/> runs.</summary>
+    protected void StandThen(Action firstMove)
+    {
+        Play(AnimationStand, true);
+        StartSequence(After(OpeningStand, firstMove));
+    }
+
+    /// <summary>The boss is stunned for <see cref="m_timeStun"/>: its stomp zone shows and "stun" loops, then <paramref name="recover"/> runs.</summary>
+    protected void StunThen(Action recover)
+    {
+        m_effectStun?.SetActive(true);
+        Play(AnimationStun, true);
+        StartSequence(After(m_timeStun, recover));
+    }
+
+    private static IEnumerator After(float seconds, Action next)
+    {
+        yield return new WaitForSeconds(seconds);
+        next();
+    }
 
     /// <summary>How far the boss leaps sideways toward the ball: the gap, at most <paramref name="limit"/> either way.</summary>
     protected float LeapToward(float limit)

@@ -9,7 +9,7 @@ namespace Kimbo.Objects;
 /// Builders of the bosses. A boss's origin is at its foot; its stun stars carry its stomp zone, so the zone is armed
 /// exactly while the stars show.
 /// </summary>
-public static class BossTemplates
+public static partial class BossTemplates
 {
     private static readonly Color s_skillTint = new(150, 120, 255);
 
@@ -17,6 +17,8 @@ public static class BossTemplates
     {
         templates.Register(nameof(ObjectBoss1), () => Jumper(art));
         templates.Register(nameof(ObjectBoss2), () => Stomper(art));
+        templates.Register(nameof(ObjectBoss3), () => Roller(art));
+        templates.Register(nameof(ObjectBoss4), () => Spinner(art));
         templates.Register(nameof(ObjectSkillReward), () => SkillReward(art));
     }
 
