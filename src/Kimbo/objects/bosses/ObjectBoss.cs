@@ -98,7 +98,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         m_effectStun?.SetActive(false);
         m_ball = Scene.FindWithTag(GameConstant.TAG_PLAYER);
         if (m_animation?.AnimationState is { } state) state.Complete += m_onAnimComplete;
-        Play(AnimationStand, true);
+        Play(RestAnimation, true);
     }
 
     /// <inheritdoc />
@@ -134,7 +134,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
     {
         if (m_dead) return;
         StopAllSequences();
-        Play(AnimationStand, true);
+        Play(RestAnimation, true);
     }
 
     /// <summary>
@@ -204,6 +204,9 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         }
         GameObject.Destroy();
     }
+
+    /// <summary>The animation the boss rests in when it is not fighting ("stand" unless it has its own).</summary>
+    protected virtual string RestAnimation => AnimationStand;
 
     /// <summary>The boss's attack cycle starts.</summary>
     protected abstract void StartBoss();

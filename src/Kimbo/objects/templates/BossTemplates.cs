@@ -17,6 +17,9 @@ public static class BossTemplates
     {
         templates.Register(nameof(ObjectBoss1), () => Jumper(art));
         templates.Register(nameof(ObjectBoss2), () => Stomper(art));
+        templates.Register(nameof(ObjectBoss5), () => Diver(art));
+        templates.Register(nameof(ObjectBoss6), () => Bomber(art));
+        templates.Register(nameof(ObjectBoss6Bullet), () => Bomb(art));
         templates.Register(nameof(ObjectSkillReward), () => SkillReward(art));
     }
 
@@ -43,6 +46,39 @@ public static class BossTemplates
         GameObject alert = TemplateKit.Child(root, "alert");
         TemplateKit.Sprite(alert, art.Sprite("boss-alert"), ObjectOrder.Effect);
         boss.m_alert = alert;
+        return root;
+    }
+
+    // The diver's origin is at its foot, where it hovers; its dive ends with the foot on the floor.
+    private static GameObject Diver(ObjectArt art)
+    {
+        var root = new GameObject(nameof(ObjectBoss5));
+        ObjectBoss5 boss = root.AddComponent<ObjectBoss5>();
+        boss.m_avatar = "Boss5";
+        boss.m_collider = TemplateKit.Box(root, new Vector2(1.9f, 1.3f), trigger: true, new Vector2(0f, 0.7f));
+        boss.m_animation = TemplateKit.Skeleton(TemplateKit.Child(root, "body"), art.Rig("boss5"), ObjectOrder.Monster, ObjectBoss5.AnimationIdle);
+        boss.m_effectStun = StunStars<ObjectBoss5Top>(art, root, boss, new Vector2(0f, 1.9f), new Vector2(2.2f, 1.1f));
+        return root;
+    }
+
+    private static GameObject Bomber(ObjectArt art)
+    {
+        var root = new GameObject(nameof(ObjectBoss6));
+        ObjectBoss6 boss = root.AddComponent<ObjectBoss6>();
+        boss.m_avatar = "Boss6";
+        boss.m_collider = TemplateKit.Box(root, new Vector2(2f, 1.7f), trigger: true, new Vector2(0f, 0.9f));
+        boss.m_animation = TemplateKit.Skeleton(TemplateKit.Child(root, "body"), art.Rig("boss6"), ObjectOrder.Monster, ObjectBoss.AnimationStand);
+        boss.m_effectStun = StunStars<ObjectBoss6Top>(art, root, boss, new Vector2(0f, 2.3f), new Vector2(2.4f, 1.1f));
+        boss.m_handLeft = TemplateKit.Child(root, "hand-left", new Vector2(-1.35f, 0.55f)).Transform;
+        boss.m_handRight = TemplateKit.Child(root, "hand-right", new Vector2(1.35f, 0.55f)).Transform;
+        return root;
+    }
+
+    private static GameObject Bomb(ObjectArt art)
+    {
+        var root = new GameObject(nameof(ObjectBoss6Bullet));
+        ObjectBoss6Bullet bomb = root.AddComponent<ObjectBoss6Bullet>();
+        bomb.m_spine = TemplateKit.Skeleton(TemplateKit.Child(root, "bomb"), art.Rig("boss6-bomb"), ObjectOrder.Effect, MonsterAnimations.Bullet);
         return root;
     }
 
