@@ -17,16 +17,14 @@ public sealed class ObjectBoss5 : ObjectBoss
     public const string AnimationAttack = "attack";
     /// <summary>Lying stunned after the dive.</summary>
     public const string AnimationStunned = "attack2_stun";
-    /// <summary>Seconds the boss hovers before its first glide.</summary>
-    public const float StartDelay = 2f;
-    /// <summary>Seconds it hovers before each glide.</summary>
-    public const float GlideDelay = 1f;
-    /// <summary>Seconds it hangs above the ball before diving.</summary>
-    public const float DiveDelay = 1f;
-    /// <summary>Seconds it waits after the stun before rising.</summary>
-    public const float RiseDelay = 0.5f;
-    /// <summary>How far below its hovering height a dive ends.</summary>
-    public const float DiveDepth = 4.5f;
+    // Seconds it hovers before each glide.
+    private const float GlideDelay = 1f;
+    // Seconds it hangs above the ball before diving.
+    private const float DiveDelay = 1f;
+    // Seconds it waits after the stun before rising.
+    private const float RiseDelay = 0.5f;
+    // How far below its hovering height a dive ends.
+    private const float DiveDepth = 4.5f;
 
     /// <summary>Units a second it glides, dives and rises.</summary>
     public float m_moveSpeed = 3f;
@@ -36,13 +34,17 @@ public sealed class ObjectBoss5 : ObjectBoss
     private readonly Action m_onGlided;
     private readonly Action m_onDived;
     private readonly Action m_onRisen;
+    private readonly Action m_onStunOver;
+    private readonly Action m_onHovered;
 
-    /// <summary>Creates the diver with its cached movement handlers.</summary>
+    /// <summary>Creates the diver with its cached step handlers.</summary>
     public ObjectBoss5()
     {
         m_onGlided = Attack;
         m_onDived = StartStun;
         m_onRisen = Move;
+        m_onStunOver = MoveBack;
+        m_onHovered = FirstMove;
     }
 
     /// <inheritdoc />
@@ -60,7 +62,7 @@ public sealed class ObjectBoss5 : ObjectBoss
     protected override void StartBoss()
     {
         Play(AnimationIdle, true);
-        StartSequence(StartAfterDelay());
+        StartAfter(StartDelay, m_onHovered);
     }
 
     /// <summary>A short hover, then a glide to above where the ball is now.</summary>
@@ -75,7 +77,7 @@ public sealed class ObjectBoss5 : ObjectBoss
         if (m_dead) return;
         m_effectStun?.SetActive(true);
         Play(AnimationStunned, true);
-        StartSequence(StunThenRise());
+        StartAfter(m_timeStun, m_onStunOver);
     }
 
     /// <summary>A short wait, then the rise back to the hovering height.</summary>
@@ -84,10 +86,9 @@ public sealed class ObjectBoss5 : ObjectBoss
     /// <inheritdoc />
     protected override void ResumeAfterHit() => MoveBack();
 
-    private IEnumerator StartAfterDelay()
+    // A boss brought back after the ball's revival may still lie on the floor: it rises before it glides.
+    private void FirstMove()
     {
-        yield return new WaitForSeconds(StartDelay);
-        // A boss brought back after the ball's revival may still lie on the floor: it rises before it glides.
         if (Transform.Position.Y < m_basePosY) MoveBack();
         else Move();
     }
@@ -107,12 +108,6 @@ public sealed class ObjectBoss5 : ObjectBoss
         Play(AnimationAttack, false);
         var spot = new Vector2(BallX(), m_basePosY - DiveDepth);
         Transform.MoveTo(spot, MathF.Abs(DiveDepth / m_moveSpeed)).SetEase(Ease.Linear).OnComplete(m_onDived);
-    }
-
-    private IEnumerator StunThenRise()
-    {
-        yield return new WaitForSeconds(m_timeStun);
-        MoveBack();
     }
 
     private IEnumerator Rise()

@@ -28,18 +28,16 @@ public sealed class ObjectBoss6 : ObjectBoss
     public const string EventReadyLeft = "attackready_trai";
     /// <summary>The right hand lets go of its bomb.</summary>
     public const string EventReadyRight = "attackready_phai";
-    /// <summary>Seconds the boss stands before its first walk.</summary>
-    public const float StartDelay = 2f;
-    /// <summary>Seconds it stands before each walk.</summary>
-    public const float WalkDelay = 1f;
-    /// <summary>Seconds it stands at the ball's spot before taking out the bombs.</summary>
-    public const float TakeDelay = 0.5f;
-    /// <summary>Seconds it holds the bombs up before throwing.</summary>
-    public const float HoldDelay = 1f;
-    /// <summary>How far off the straight bomb aims: far enough that only something in its way stops it.</summary>
-    public const float StraightReach = 1000f;
-    /// <summary>How far below the boss's foot the lobbed bomb aims, so it ends its arc in the floor.</summary>
-    public const float LobDrop = 1f;
+    // Seconds it stands before each walk.
+    private const float WalkDelay = 1f;
+    // Seconds it stands at the ball's spot before taking out the bombs.
+    private const float TakeDelay = 0.5f;
+    // Seconds it holds the bombs up before throwing.
+    private const float HoldDelay = 1f;
+    // How far off the straight bomb aims: far enough that only something in its way stops it.
+    private const float StraightReach = 1000f;
+    // How far below the boss's foot the lobbed bomb aims, so it ends its arc in the floor.
+    private const float LobDrop = 1f;
 
     /// <summary>Units a second it walks.</summary>
     public float m_moveSpeed = 3f;
@@ -55,15 +53,15 @@ public sealed class ObjectBoss6 : ObjectBoss
     private static readonly Predicate<ObjectBoss6Bullet> s_gone = bomb => bomb.IsDestroyed || bomb.GameObject.IsDestroyed;
 
     private readonly Action m_onWalked;
-    private readonly Action<TrackEntry, SkeletonEvent> m_onAnimEvent;
+    private readonly Action m_move;
     // Bombs that have broken or ended their flight wait switched off to be thrown again.
     private readonly List<ObjectBoss6Bullet> m_bombs = [];
 
-    /// <summary>Creates the bomber with its cached walk and animation-event handlers.</summary>
+    /// <summary>Creates the bomber with its cached step handlers.</summary>
     public ObjectBoss6()
     {
         m_onWalked = PreAttack;
-        m_onAnimEvent = OnAnimEvent;
+        m_move = Move;
     }
 
     /// <summary>Units a second its bombs fly.</summary>
@@ -73,24 +71,10 @@ public sealed class ObjectBoss6 : ObjectBoss
     public int GetBulletDamage() => m_damage;
 
     /// <inheritdoc />
-    protected override void Start()
-    {
-        base.Start();
-        if (m_animation?.AnimationState is { } state) state.Event += m_onAnimEvent;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (m_animation?.AnimationState is { } state) state.Event -= m_onAnimEvent;
-    }
-
-    /// <inheritdoc />
     protected override void StartBoss()
     {
         Play(AnimationStand, true);
-        StartSequence(StartAfterDelay());
+        StartAfter(StartDelay, m_move);
     }
 
     /// <summary>A short stand, then a walk to where the ball is now, however far.</summary>
@@ -107,7 +91,7 @@ public sealed class ObjectBoss6 : ObjectBoss
     {
         m_effectStun?.SetActive(true);
         Play(AnimationStun, true);
-        StartSequence(StunThenWalk());
+        StartAfter(m_timeStun, m_move);
     }
 
     /// <summary>Throws a bomb from <paramref name="startPos"/> straight along toward <paramref name="targetX"/>.</summary>
@@ -120,7 +104,7 @@ public sealed class ObjectBoss6 : ObjectBoss
     /// A hand lets go: the hand on the side of the throw sends its bomb straight along the ground, the other lobs
     /// its bomb at the ball.
     /// </summary>
-    public void OnAnimEvent(TrackEntry entry, SkeletonEvent e)
+    protected override void OnAnimEvent(TrackEntry entry, SkeletonEvent e)
     {
         if (m_dead) return;
         int throwSide = ThrowSide(entry.Animation.Name);
@@ -149,12 +133,6 @@ public sealed class ObjectBoss6 : ObjectBoss
     private static int ThrowSide(string animation) =>
         animation == AnimationAttackRight ? 1 : animation == AnimationAttackLeft ? -1 : 0;
 
-    private IEnumerator StartAfterDelay()
-    {
-        yield return new WaitForSeconds(StartDelay);
-        Move();
-    }
-
     private IEnumerator Walk()
     {
         m_effectStun?.SetActive(false);
@@ -177,12 +155,6 @@ public sealed class ObjectBoss6 : ObjectBoss
         Play(AnimationHoldBombs, true);
         yield return new WaitForSeconds(HoldDelay);
         Play(BallX() < Transform.Position.X ? AnimationAttackLeft : AnimationAttackRight, false);
-    }
-
-    private IEnumerator StunThenWalk()
-    {
-        yield return new WaitForSeconds(m_timeStun);
-        Move();
     }
 
     private float BallX() => m_ball is null ? Transform.Position.X : m_ball.Transform.Position.X;
