@@ -1,5 +1,6 @@
-"""Writes the boss levels content/levels/level-9_Boss1.tmj (meadow, boss 1, the skill reward by the goal) and
-level-19_Boss2.tmj (forest, boss 2): a short walk, a save point, then a flat arena with the boss in the middle.
+"""Writes the boss levels content/levels/level-9_Boss1.tmj (meadow, boss 1, the skill reward by the goal),
+level-19_Boss2.tmj (forest, boss 2), level-49_Boss5.tmj (a castle hall under a ceiling, the diver hovering in it) and
+level-59_Boss6.tmj (volcano, boss 6): a short walk, a save point, then a flat arena with the boss in the middle.
 Run from the repository root."""
 import json
 
@@ -28,20 +29,28 @@ def decor(gid, x, w, h):
             "x": x * T, "y": FLOOR, "width": w, "height": h}
 
 
-def level(name, world, boss, skills):
+MEADOW_BACK = [(10, x, 208, 384) for x in (3, 20, 44, 58)] + [(11, x, 256, 352) for x in (13, 31, 51)]
+MEADOW_FRONT = [(6, x, 104, 56) for x in (2, 18, 34, 49, 62)] + [(7, x, 80, 80) for x in (27, 42)]
+
+
+def level(name, world, boss, skills, boss_y=0, tileset="meadow", back=MEADOW_BACK, front=MEADOW_FRONT, ceiling=None):
+    """`boss_y`: the boss's height over the floor; `ceiling`: the height of a roof over the whole level, if any."""
     global ids
     ids = iter(range(1, 1000))
     floor = {"id": next(ids), "name": "floor", "type": "", "rotation": 0, "visible": True, "x": -2 * T, "y": FLOOR + DEPTH * T,
              "width": 0, "height": 0,
              "polygon": [{"x": 0, "y": 0}, {"x": 0, "y": -DEPTH * T}, {"x": (WIDTH + 4) * T, "y": -DEPTH * T}, {"x": (WIDTH + 4) * T, "y": 0}]}
-    walls = [rect("start-wall", -2, 0, 2, 16), rect("end-wall", WIDTH, 0, 2, 16)]
+    wall_height = ceiling if ceiling else 16
+    walls = [rect("start-wall", -2, 0, 2, wall_height), rect("end-wall", WIDTH, 0, 2, wall_height)]
+    if ceiling:
+        walls.append(rect("ceiling", -2, ceiling, WIDTH + 4, 3))
 
     objects = [obj("LevelScenery", 1, 0, m_world=("string", world)), obj("ObjectLevel", 9, 3.6)]
     # The walk in: a gentle path of coins the boss hides when it wakes, and a save point at the arena's edge.
     objects += [obj("ObjectCoin", x, 0.6) for x in (6, 7, 8, 10, 11, 12)]
     objects.append(obj("ObjectSavePoint", 15, 0))
     # The arena: 16 to 56, the boss in the middle; coins wait to be pulled in by the magnet at its death.
-    objects.append(obj(boss, 38, 0))
+    objects.append(obj(boss, 38, boss_y))
     # The camera draws back over the arena so the boss and its landings stay in view wherever the ball waits.
     zoom = rect("", 16, 0, 42, 14)
     zoom["type"] = "ObjectZoomCamera"
@@ -54,8 +63,8 @@ def level(name, world, boss, skills):
 
     markers = [obj("", 4, 0.6)]
     markers[0]["name"] = "spawn"
-    back = [decor(10, x, 208, 384) for x in (3, 20, 44, 58)] + [decor(11, x, 256, 352) for x in (13, 31, 51)]
-    front = [decor(6, x, 104, 56) for x in (2, 18, 34, 49, 62)] + [decor(7, x, 80, 80) for x in (27, 42)]
+    back = [decor(*d) for d in back]
+    front = [decor(*d) for d in front]
 
 
     def group(lid, name, objs):
@@ -68,7 +77,7 @@ def level(name, world, boss, skills):
         "nextobjectid": next(ids), "orientation": "orthogonal",
         "properties": [{"name": "pixelsPerUnit", "type": "int", "value": 128}], "renderorder": "right-down",
         "tiledversion": "1.8.2", "tileheight": T, "tilewidth": T, "type": "map", "version": "1.8",
-        "tilesets": [{"firstgid": 1, "source": "tilesets/meadow.tsj"}],
+        "tilesets": [{"firstgid": 1, "source": f"tilesets/{tileset}.tsj"}],
         "layers": [
             group(1, "decor-back", back),
             {"id": 2, "name": "terrain", "type": "group", "opacity": 1, "visible": True, "x": 0, "y": 0,
@@ -85,3 +94,6 @@ def level(name, world, boss, skills):
 
 level("9_Boss1", "meadow", "ObjectBoss1", True)
 level("19_Boss2", "forest", "ObjectBoss2", False)
+# The diver hovers 4.5 over the floor (its dive depth) under a hall roof high enough to jump freely.
+level("49_Boss5", "castle", "ObjectBoss5", False, boss_y=4.5, back=[], front=[], ceiling=11)
+level("59_Boss6", "volcano", "ObjectBoss6", False, back=[], front=[])
