@@ -24,13 +24,21 @@ def rect(name, x, y, w, h):
             "x": x * T, "y": FLOOR - (y + h) * T, "width": w * T, "height": h * T}
 
 
-def decor(gid, x, w, h):
+def decor(gid, x, w, h, up=0):
+    """A decoration tile standing `up` tiles over the floor (its sprite's foot there)."""
     return {"id": next(ids), "name": "", "type": "", "rotation": 0, "visible": True, "gid": gid,
-            "x": x * T, "y": FLOOR, "width": w, "height": h}
+            "x": x * T, "y": FLOOR - up * T, "width": w, "height": h}
 
 
 MEADOW_BACK = [(10, x, 208, 384) for x in (3, 20, 44, 58)] + [(11, x, 256, 352) for x in (13, 31, 51)]
 MEADOW_FRONT = [(6, x, 104, 56) for x in (2, 18, 34, 49, 62)] + [(7, x, 80, 80) for x in (27, 42)]
+# The castle hall (tileset castle-hall): pillars to the roof, arched windows, banners hanging from the roof, torches.
+HALL_ROOF = 9
+HALL_BACK = ([(4, x, 150, 1160) for x in (1, 16, 60)] + [(1, x, 160, 260, 3.6) for x in (6, 22, 30, 46, 54)]
+             + [(2, x, 130, 270, HALL_ROOF - 2.1) for x in (10, 26, 42, 50)] + [(3, x, 80, 150, 2.6) for x in (13, 19, 35, 57)])
+# The volcano arena (tileset volcano-arena): rock spires and smoking vents behind, rocks and crystals in front.
+VOLCANO_BACK = [(1, x, 240, 460) for x in (3, 21, 45, 61)] + [(2, x, 200, 210) for x in (12, 33, 52)]
+VOLCANO_FRONT = [(3, x, 130, 80) for x in (7, 27, 41, 55)] + [(4, x, 120, 130) for x in (17, 48)]
 
 
 def level(name, world, boss, skills, boss_y=0, tileset="meadow", back=MEADOW_BACK, front=MEADOW_FRONT, ceiling=None):
@@ -94,6 +102,6 @@ def level(name, world, boss, skills, boss_y=0, tileset="meadow", back=MEADOW_BAC
 
 level("9_Boss1", "meadow", "ObjectBoss1", True)
 level("19_Boss2", "forest", "ObjectBoss2", False)
-# The diver hovers 4.5 over the floor (its dive depth) under a hall roof high enough to jump freely.
-level("49_Boss5", "castle", "ObjectBoss5", False, boss_y=4.5, back=[], front=[], ceiling=11)
-level("59_Boss6", "volcano", "ObjectBoss6", False, back=[], front=[])
+# The diver hovers 4.5 over the floor (its dive depth) under a hall roof high enough for a stomp's bounce.
+level("49_Boss5", "castle", "ObjectBoss5", False, boss_y=4.5, tileset="castle-hall", back=HALL_BACK, front=[], ceiling=HALL_ROOF)
+level("59_Boss6", "volcano", "ObjectBoss6", False, tileset="volcano-arena", back=VOLCANO_BACK, front=VOLCANO_FRONT)
