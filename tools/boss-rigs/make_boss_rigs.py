@@ -119,8 +119,8 @@ HAND_X, HAND_Y = 1.35, 0.55   # where the bomber's hands let go of the bombs (th
 
 def bomber():
     bones = [{"name": "root"}, {"name": "body", "parent": "root"},
-             {"name": "foot-l", "parent": "root", "x": -0.72, "y": 0.08},
-             {"name": "foot-r", "parent": "root", "x": 0.72, "y": 0.08},
+             {"name": "foot-l", "parent": "root", "x": -0.88, "y": 0.08},
+             {"name": "foot-r", "parent": "root", "x": 0.88, "y": 0.08},
              {"name": "hand-l", "parent": "root", "x": -HAND_X, "y": HAND_Y},
              {"name": "hand-r", "parent": "root", "x": HAND_X, "y": HAND_Y}]
     slots = [{"name": "foot-l", "bone": "foot-l", "attachment": "boss6-foot"},
