@@ -74,6 +74,22 @@ public sealed class DiverAndBomberBossTests : GameStateTest
         Assert.Equal(4.5f, boss.Transform.Position.Y, 2);
     }
 
+    [Fact]
+    public void ADiverBroughtBackMidGlideForARevivedBallRunsOneCycleFromWhereItIs()
+    {
+        ObjectBoss5 boss = Boss<ObjectBoss5>(new Vector2(0, 6), new Vector2(12, 30), out _);
+        m_world.Run(3.5f);
+        GameController.StopPlayer();
+        m_world.Run(0.5f);
+        GameController.ResumePlayer();
+        float x = boss.Transform.Position.X;
+        m_world.Run(2.9f);
+        Assert.Equal(x, boss.Transform.Position.X);
+        m_world.Run(1.7f);
+        Assert.Equal(6f, boss.Transform.Position.Y, 3);
+        Assert.True(boss.Transform.Position.X > x + 1f);
+    }
+
     // The bomber walks to the ball, then the straight bomb leaves the hand on the ball's side along the ground away
     // from the boss and the lobbed bomb leaves the other hand, rising over the boss toward the ball.
     [Theory]

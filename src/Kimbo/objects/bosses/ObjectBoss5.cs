@@ -61,6 +61,9 @@ public sealed class ObjectBoss5 : ObjectBoss
     /// <inheritdoc />
     protected override void StartBoss()
     {
+        // A fight started over for a revived ball drops any glide, dive or rise still under way, so that its end
+        // does not start a second cycle beside the new one; the first step picks up from wherever the boss is.
+        Transform.KillTweens();
         Play(AnimationIdle, true);
         StartAfter(StartDelay, m_onHovered);
     }

@@ -73,6 +73,8 @@ public sealed class ObjectBoss6 : ObjectBoss
     /// <inheritdoc />
     protected override void StartBoss()
     {
+        // A fight started over for a revived ball drops a walk still under way, so its end starts no second cycle.
+        Transform.KillTweens();
         Play(AnimationStand, true);
         StartAfter(StartDelay, m_move);
     }
