@@ -1,7 +1,8 @@
 """Writes the boss levels content/levels/level-9_Boss1.tmj (meadow, boss 1, the skill reward by the goal),
 level-19_Boss2.tmj (forest, boss 2), level-29_Boss3.tmj (caves, the roller, under a cave roof hung with
-stalactites) and level-39_Boss4.tmj (sky, the spinner, hanging from a cloud roof low enough for it to reach the
-floor): a short walk, a save point, then a flat arena with the boss in the middle. Run from the repository root."""
+stalactites), level-39_Boss4.tmj (sky, the spinner, hanging from a cloud roof low enough for it to reach the
+floor), level-49_Boss5.tmj (a castle hall under a ceiling, the diver hovering in it) and level-59_Boss6.tmj (volcano,
+boss 6): a short walk, a save point, then a flat arena with the boss in the middle. Run from the repository root."""
 import json
 
 T = 128
@@ -24,9 +25,10 @@ def rect(name, x, y, w, h):
             "x": x * T, "y": FLOOR - (y + h) * T, "width": w * T, "height": h * T}
 
 
-def decor(gid, x, w, h):
+def decor(gid, x, w, h, up=0):
+    """A decoration tile standing `up` tiles over the floor (its sprite's foot there)."""
     return {"id": next(ids), "name": "", "type": "", "rotation": 0, "visible": True, "gid": gid,
-            "x": x * T, "y": FLOOR, "width": w, "height": h}
+            "x": x * T, "y": FLOOR - up * T, "width": w, "height": h}
 
 
 # Tile ids of the decorations: meadow.tsj first, then boss-arenas.tsj.
@@ -65,7 +67,7 @@ def cave_arena():
     back = [hanging(STALACTITE, x, 9, 150, 220) for x in (5, 14, 23, 33, 41, 50, 59)]
     back += [decor(CRYSTAL, x, 176, 150) for x in (11, 29, 46, 57)] + [decor(ROCK, x, 144, 88) for x in (3, 20, 36, 53)]
     front = [decor(MUSHROOM, x, 80, 80) for x in (8, 25, 43, 61)]
-    return ground, back, front
+    return ground, back, front, ARENAS
 
 
 def sky_arena():
@@ -73,16 +75,40 @@ def sky_arena():
     ground = [roof("cloud-roof", SPINNER_ROOF, 10)]
     back = [decor(CLOUD_TUFT, x, 240, 120) for x in (2, 12, 21, 33, 45, 55)]
     front = [decor(CLOUD_TUFT, x, 240, 120) for x in (17, 50)]
-    return ground, back, front
+    return ground, back, front, ARENAS
 
 
-def level(name, world, boss, skills, boss_x=38, boss_height=0, arena=None):
+# The castle hall (tileset castle-hall): pillars to the roof, arched windows, banners hanging from the roof, torches.
+HALL_ROOF = 9
+
+
+def castle_arena():
+    """The diver's hall under its ceiling (see `ceiling` of level()): pillars, windows, banners and torches."""
+    back = ([decor(4, x, 150, 1160) for x in (1, 16, 60)] + [decor(1, x, 160, 260, 3.6) for x in (6, 22, 30, 46, 54)]
+            + [decor(2, x, 130, 270, HALL_ROOF - 2.1) for x in (10, 26, 42, 50)]
+            + [decor(3, x, 80, 150, 2.6) for x in (13, 19, 35, 57)])
+    return [], back, [], {"tilesets/castle-hall.tsj": 1}
+
+
+def volcano_arena():
+    """The bomber's volcano: rock spires and smoking vents behind, rocks and crystals in front."""
+    back = [decor(1, x, 240, 460) for x in (3, 21, 45, 61)] + [decor(2, x, 200, 210) for x in (12, 33, 52)]
+    front = [decor(3, x, 130, 80) for x in (7, 27, 41, 55)] + [decor(4, x, 120, 130) for x in (17, 48)]
+    return [], back, front, {"tilesets/volcano-arena.tsj": 1}
+
+
+def level(name, world, boss, skills, boss_x=38, boss_height=0, arena=None, ceiling=None):
+    """`boss_height`: the boss's height over the floor; `arena`: its scenery (meadow without); `ceiling`: the height
+    of a roof of wall over the whole level, if any."""
     global ids
     ids = iter(range(1, 1000))
     floor = {"id": next(ids), "name": "floor", "type": "", "rotation": 0, "visible": True, "x": -2 * T, "y": FLOOR + DEPTH * T,
              "width": 0, "height": 0,
              "polygon": [{"x": 0, "y": 0}, {"x": 0, "y": -DEPTH * T}, {"x": (WIDTH + 4) * T, "y": -DEPTH * T}, {"x": (WIDTH + 4) * T, "y": 0}]}
-    walls = [rect("start-wall", -2, 0, 2, 16), rect("end-wall", WIDTH, 0, 2, 16)]
+    wall_height = ceiling if ceiling else 16
+    walls = [rect("start-wall", -2, 0, 2, wall_height), rect("end-wall", WIDTH, 0, 2, wall_height)]
+    if ceiling:
+        walls.append(rect("ceiling", -2, ceiling, WIDTH + 4, 3))
 
     objects = [obj("LevelScenery", 1, 0, m_world=("string", world)), obj("ObjectLevel", 9, 3.6)]
     # The walk in: a gentle path of coins the boss hides when it wakes, and a save point at the arena's edge.
@@ -107,9 +133,8 @@ def level(name, world, boss, skills, boss_x=38, boss_height=0, arena=None):
         back, front = meadow_decor()
         tilesets = MEADOW
     else:
-        more, back, front = arena()
+        more, back, front, tilesets = arena()
         ground += more
-        tilesets = ARENAS
 
 
     def group(lid, name, objs):
@@ -141,3 +166,6 @@ level("9_Boss1", "meadow", "ObjectBoss1", True)
 level("19_Boss2", "forest", "ObjectBoss2", False)
 level("29_Boss3", "cave", "ObjectBoss3", False, boss_height=1, arena=cave_arena)
 level("39_Boss4", "sky", "ObjectBoss4", False, boss_x=36, boss_height=SPINNER_ROOF, arena=sky_arena)
+# The diver hovers 4.5 over the floor (its dive depth) under a hall roof high enough for a stomp's bounce.
+level("49_Boss5", "castle", "ObjectBoss5", False, boss_height=4.5, arena=castle_arena, ceiling=HALL_ROOF)
+level("59_Boss6", "volcano", "ObjectBoss6", False, arena=volcano_arena)
