@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using Kimbo.Data;
+using Kimbo.Engine.Core;
+using Kimbo.Engine.Hosting;
+using Kimbo.Engine.Input;
+using Kimbo.Objects;
+using Kimbo.Play;
+using Kimbo.Services;
+
+namespace Kimbo.App.Monkey;
+
+/// <summary>
+/// Runs the random player on the real game, from the loading screen on. Before every frame it looks for what went
+/// wrong in the last one (an error in the log, a frame over a second, a hub keeping handlers across a screen switch,
+/// a heap that keeps growing), then feeds the frame's input: the player's, or a replay's from its start frame on.
+/// It keeps the last <see cref="ReplayActions"/> actions and their events for the replay it writes when it stops.
+/// </summary>
+public sealed class MonkeyModule : IHostModule
+{
+    /// <summary>How many of the last actions a replay of a fault holds.</summary>
+    public const int ReplayActions = 200;
+
+    /// <summary>A frame longer than this (in seconds of real time) is a fault.</summary>
+    public const double LongFrameSeconds = 1.0;
+
+    private const int PopupScanFrames = 15;
+
+    private readonly MonkeySettings m_settings;
+    private readonly MonkeyInput m_input;
+    private readonly MonkeyClock m_clock = new();
+    private readonly MonkeyPlayer m_player;
+    private readonly MonkeyLogWatch m_log = new();
+    private readonly MonkeyHubCheck m_hubs = new();
+    private readonly MonkeyMemoryWatch m_memory = new();
+    private readonly List<MonkeyEvent> m_due = [];
+    private readonly List<MonkeyEvent> m_events = [];
+    private readonly List<(int Frame, string What)> m_actions = [];
+    private readonly Action<SceneType> m_onReady;
+    private Scene? m_scene;
+    private MonkeyScreen m_screen = MonkeyScreen.Loading;
+    private string? m_arrivedOn;
+    private int m_replayNext;
+    private long m_lastFrameEnd;
+    private bool m_lastFrameWaited;
+
+    /// <summary>A run as <paramref name="settings"/> say, feeding the game through <paramref name="source"/>.</summary>
+    public MonkeyModule(MonkeySettings settings, ScriptedInputSource source)
+    {
+        m_settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        m_input = new MonkeyInput(source, m_clock);
+        m_player = new MonkeyPlayer(settings.Replay?.Seed ?? settings.Seed, LevelCount);
+        m_player.ActionStarted += OnActionStarted;
+        m_onReady = OnSceneReady;
+    }
+
+    /// <summary>The seed of the run.</summary>
+    public int Seed => m_settings.Replay?.Seed ?? m_settings.Seed;
+
+    /// <summary>Frames played.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>What stopped the run, or null while nothing did.</summary>
+    public MonkeyFault? Fault { get; private set; }
+
+    /// <summary>The frame the fault showed in (the last one played).</summary>
+    public int FaultFrame { get; private set; }
+
+    /// <summary>What the run reached.</summary>
+    public MonkeyTally Tally { get; } = new();
+
+    /// <summary>Actions the player started (the replay's own events are not counted).</summary>
+    public int Actions => m_player.Actions;
+
+    /// <summary>The actions in the window a replay holds, with their frames.</summary>
+    public IReadOnlyList<(int Frame, string What)> LastActions => m_actions;
+
+    /// <summary>Stops the run with <paramref name="fault"/> (an exception that escaped the frame).</summary>
+    public void Fail(MonkeyFault fault)
+    {
+        if (Fault is not null) return;
+        Fault = fault;
+        FaultFrame = Math.Max(0, Frame - 1);
+    }
+
+    /// <inheritdoc />
+    public void Attach(HostContext context)
+    {
+        m_scene = context.Scene;
+        GameClock.Use(() => m_clock.Now);
+        GameRandom.Seed(Seed);
+        Log.AddSink(m_log);
+        MainController.readySceneEvent += m_onReady;
+        Tally.Screen("Loading");
+    }
+
+    /// <inheritdoc />
+    public void BeforeFrame(HostContext context)
+    {
+        CheckLastFrame();
+        if (Fault is not null || Frame >= m_settings.Frames)
+        {
+            context.RequestExit(Fault is null ? 0 : 1);
+            return;
+        }
+        m_clock.Tick();
+        FeedInput(context);
+        if (Frame % PopupScanFrames == 0) Tally.ScanPopups(context.Scene);
+        Frame++;
+        m_lastFrameWaited = GameAssetManager.api is { IsOpening: true };
+        m_lastFrameEnd = Stopwatch.GetTimestamp();
+    }
+
+    /// <inheritdoc />
+    public void Draw(HostContext context) { }
+
+    /// <inheritdoc />
+    public void Detach(HostContext context)
+    {
+        MainController.readySceneEvent -= m_onReady;
+        Log.RemoveSink(m_log);
+        GameClock.Reset();
+        GameRandom.Reset();
+    }
+
+    /// <summary>The replay that reproduces the run up to now: the seed, and the events of the last actions.</summary>
+    public MonkeyReplay Replay()
+    {
+        int from = m_settings.Replay?.From ?? (m_actions.Count >= ReplayActions ? m_actions[^ReplayActions].Frame : 0);
+        var events = new List<MonkeyEvent>();
+        for (int i = 0; i < m_events.Count; i++)
+        {
+            if (m_events[i].Frame >= from) events.Add(m_events[i]);
+        }
+        var notes = new List<string> { $"seed {Seed}, {Frame} frames played" };
+        if (Fault is { } fault) notes.Add($"stopped at frame {FaultFrame}: {fault.Kind}: {fault.Message}");
+        for (int i = 0; i < m_actions.Count; i++)
+        {
+            if (m_actions[i].Frame >= from) notes.Add($"action at {m_actions[i].Frame}: {m_actions[i].What}");
+        }
+        return new MonkeyReplay { Seed = Seed, From = from, Events = events, Notes = notes };
+    }
+
+    private void CheckLastFrame()
+    {
+        if (Frame == 0 || Fault is not null) return;
+        if (m_log.FirstError is { } error) Fail(new MonkeyFault("error", error));
+        else if (!m_lastFrameWaited && Stopwatch.GetElapsedTime(m_lastFrameEnd).TotalSeconds is > LongFrameSeconds and var seconds) Fail(new MonkeyFault("slow-frame", $"the frame took {seconds:0.00} s"));
+        else if (m_arrivedOn is { } screen && m_hubs.Check(screen) is { } leak) Fail(leak);
+        else if (m_memory.Check(Frame) is { } growth) Fail(growth);
+        m_arrivedOn = null;
+    }
+
+    private void FeedInput(HostContext context)
+    {
+        m_due.Clear();
+        if (m_settings.Replay is { } replay && Frame >= replay.From)
+        {
+            IReadOnlyList<MonkeyEvent> events = replay.Events;
+            while (m_replayNext < events.Count && events[m_replayNext].Frame <= Frame) m_due.Add(events[m_replayNext++]);
+        }
+        else
+        {
+            m_player.Play(Frame, m_screen, context.Scene, context.Viewport, m_due);
+        }
+        for (int i = 0; i < m_due.Count; i++)
+        {
+            MonkeyEvent e = m_due[i] with { Frame = Frame };
+            m_input.Apply(e);
+            m_events.Add(e);
+        }
+    }
+
+    private void OnActionStarted(int frame, string what)
+    {
+        m_actions.Add((frame, what));
+        // Drop what a replay no longer needs, a batch at a time.
+        if (m_actions.Count < 2 * ReplayActions) return;
+        m_actions.RemoveRange(0, m_actions.Count - ReplayActions);
+        int from = m_actions[0].Frame;
+        int keep = m_events.FindIndex(e => e.Frame >= from);
+        m_events.RemoveRange(0, keep < 0 ? m_events.Count : keep);
+    }
+
+    private void OnSceneReady(SceneType type)
+    {
+        m_screen = type == SceneType.Game ? MonkeyScreen.Game : MonkeyScreen.Home;
+        Tally.Screen(type.ToString());
+        string level = type == SceneType.Game ? CurrentLevel() : "";
+        if (level.Length > 0) Tally.Level(level);
+        // Counted in the next frame, once the screen that was left is gone for good.
+        m_arrivedOn = level.Length > 0 ? $"{type} {level}" : type.ToString();
+        if (m_scene is not null) PlantedFault.Plant(m_scene);
+    }
+
+    private static string CurrentLevel()
+    {
+        if (ConfigLoader.instance is not { } config) return "";
+        return LevelManager.LevelOverride ?? config.GetLevelName(LevelManager.CurrentLevelNumber(config.m_gameConfig));
+    }
+
+    private static int LevelCount() => ConfigLoader.instance?.m_gameConfig.levelsName.Count ?? 1;
+}
