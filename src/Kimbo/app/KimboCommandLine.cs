@@ -60,7 +60,8 @@ public static class KimboCommandLine
             if (result.GetValue(exportTiledTypes) is { } projectPath) return TiledTypesExport.Run(projectPath, Console.Out);
             if (result.GetValue(monkey) is not null || result.GetValue(monkeyReplay) is not null)
             {
-                return RunMonkey(result.GetValue(monkey), result.GetValue(seed), result.GetValue(monkeyReplay), result.GetValue(window), result.GetValue(dataDir), result.GetValue(windowSize));
+                var host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot) };
+                return RunMonkey(result.GetValue(monkey), result.GetValue(seed), result.GetValue(monkeyReplay), result.GetValue(window), result.GetValue(dataDir), result.GetValue(windowSize), host);
             }
             if (!DataFolder.TryResolve(result.GetValue(dataDir), out string dataFolder, out string dataProblem)) return Refuse(dataProblem);
             var launch = new LaunchOptions
@@ -87,7 +88,7 @@ public static class KimboCommandLine
     }
 
     // A monkey run starts from a fresh data folder, so that its seed or replay meets the same game every time.
-    private static int RunMonkey(int? seconds, int? seed, string? replayPath, bool window, string? dataDir, string? windowSize)
+    private static int RunMonkey(int? seconds, int? seed, string? replayPath, bool window, string? dataDir, string? windowSize, HostOptions host)
     {
         Monkey.MonkeyReplay? replay = null;
         if (replayPath is not null)
@@ -116,6 +117,7 @@ public static class KimboCommandLine
         {
             Headless = !window,
             DataDirectory = folder,
+            Host = host,
             WindowSize = TryParseWindowSize(windowSize, out Microsoft.Xna.Framework.Point size) ? size : null,
         };
         return Monkey.MonkeyLauncher.Run(launch, settings);

@@ -14,12 +14,15 @@ namespace Kimbo.App.Monkey;
 public static class MonkeyLauncher
 {
     /// <summary>Plays <paramref name="settings"/> on the game set up by <paramref name="options"/>; returns the exit code.</summary>
-    public static int Run(LaunchOptions options, MonkeySettings settings)
+    public static int Run(LaunchOptions options, MonkeySettings settings) => Play(options, settings, out _);
+
+    /// <summary>Plays as <see cref="Run"/> does and hands back the finished run.</summary>
+    internal static int Play(LaunchOptions options, MonkeySettings settings, out MonkeyModule run)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
         var source = new ScriptedInputSource();
-        var monkey = new MonkeyModule(settings, source);
+        var monkey = run = new MonkeyModule(settings, source);
         var scene = new Scene();
         int exitCode;
         using (GameServices services = GameServices.Start(options.DataDirectory, scene))
@@ -54,7 +57,7 @@ public static class MonkeyLauncher
         catch (Exception exception)
         {
             Log.Exception("monkey: the game stopped on an exception", exception);
-            monkey.Fail(new MonkeyFault("exception", exception.ToString()));
+            monkey.Fail(new MonkeyFault("exception", $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace));
             return 1;
         }
     }
@@ -66,7 +69,8 @@ public static class MonkeyLauncher
         string path = Path.Combine(dataFolder, $"monkey-{monkey.Seed}-frame-{monkey.FaultFrame}.replay");
         File.WriteAllText(path, text);
         Console.WriteLine($"monkey: {monkey.Fault!.Kind} at frame {monkey.FaultFrame} (seed {monkey.Seed}): {monkey.Fault.Message}");
-        Console.WriteLine($"monkey: the last {Math.Min(MonkeyModule.ReplayActions, monkey.LastActions.Count)} actions, as a replay for --monkey-replay (also in {path}):");
+        if (monkey.Fault.Detail is { } detail) Console.WriteLine(detail);
+        Console.WriteLine($"monkey: the last {replay.Actions.Count} actions from frame {replay.From}, as a replay for --monkey-replay (also in {path}):");
         Console.Write(text);
         return path;
     }

@@ -6,22 +6,23 @@ using Kimbo.Engine.Input;
 using Kimbo.Objects;
 using Kimbo.Play;
 using Kimbo.Services;
+using Microsoft.Xna.Framework;
 
 namespace Kimbo.App.Monkey;
 
 /// <summary>
 /// Runs the random player on the real game, from the loading screen on. Before every frame it looks for what went
 /// wrong in the last one (an error in the log, a frame over a second, a hub keeping handlers across a screen switch,
-/// a heap that keeps growing), then feeds the frame's input: the player's, or a replay's from its start frame on.
-/// It keeps the last <see cref="ReplayActions"/> actions and their events for the replay it writes when it stops.
+/// a heap that keeps growing, a screen switch that never arrives), then feeds the frame's input: the player's, or a replay's from its start frame on.
+/// It keeps the last actions (<see cref="MonkeySettings.ReplayActions"/>) and their events for the replay of a fault.
 /// </summary>
 public sealed class MonkeyModule : IHostModule
 {
-    /// <summary>How many of the last actions a replay of a fault holds.</summary>
-    public const int ReplayActions = 200;
-
     /// <summary>A frame longer than this (in seconds of real time) is a fault.</summary>
     public const double LongFrameSeconds = 1.0;
+
+    /// <summary>Seconds of play within which a screen asked for must have arrived.</summary>
+    public const int StuckSwitchSeconds = 30;
 
     private const int PopupScanFrames = 15;
 
@@ -36,9 +37,11 @@ public sealed class MonkeyModule : IHostModule
     private readonly List<MonkeyEvent> m_events = [];
     private readonly List<(int Frame, string What)> m_actions = [];
     private readonly Action<SceneType> m_onReady;
+    private readonly Action<SceneType> m_onOpen;
     private Scene? m_scene;
     private MonkeyScreen m_screen = MonkeyScreen.Loading;
     private string? m_arrivedOn;
+    private (SceneType Type, int Frame)? m_opening;
     private int m_replayNext;
     private long m_lastFrameEnd;
     private bool m_lastFrameWaited;
@@ -51,6 +54,7 @@ public sealed class MonkeyModule : IHostModule
         m_player = new MonkeyPlayer(settings.Replay?.Seed ?? settings.Seed, LevelCount);
         m_player.ActionStarted += OnActionStarted;
         m_onReady = OnSceneReady;
+        m_onOpen = OnSceneOpening;
     }
 
     /// <summary>The seed of the run.</summary>
@@ -71,8 +75,8 @@ public sealed class MonkeyModule : IHostModule
     /// <summary>Actions the player started (the replay's own events are not counted).</summary>
     public int Actions => m_player.Actions;
 
-    /// <summary>The actions in the window a replay holds, with their frames.</summary>
-    public IReadOnlyList<(int Frame, string What)> LastActions => m_actions;
+    /// <summary>Input events applied so far.</summary>
+    public int Events { get; private set; }
 
     /// <summary>Stops the run with <paramref name="fault"/> (an exception that escaped the frame).</summary>
     public void Fail(MonkeyFault fault)
@@ -90,6 +94,7 @@ public sealed class MonkeyModule : IHostModule
         GameRandom.Seed(Seed);
         Log.AddSink(m_log);
         MainController.readySceneEvent += m_onReady;
+        MainController.openSceneEvent += m_onOpen;
         Tally.Screen("Loading");
     }
 
@@ -117,6 +122,7 @@ public sealed class MonkeyModule : IHostModule
     public void Detach(HostContext context)
     {
         MainController.readySceneEvent -= m_onReady;
+        MainController.openSceneEvent -= m_onOpen;
         Log.RemoveSink(m_log);
         GameClock.Reset();
         GameRandom.Reset();
@@ -125,7 +131,7 @@ public sealed class MonkeyModule : IHostModule
     /// <summary>The replay that reproduces the run up to now: the seed, and the events of the last actions.</summary>
     public MonkeyReplay Replay()
     {
-        int from = m_settings.Replay?.From ?? (m_actions.Count >= ReplayActions ? m_actions[^ReplayActions].Frame : 0);
+        int from = m_settings.Replay?.From ?? (m_actions.Count >= m_settings.ReplayActions ? m_actions[^m_settings.ReplayActions].Frame : 0);
         var events = new List<MonkeyEvent>();
         for (int i = 0; i < m_events.Count; i++)
         {
@@ -133,20 +139,22 @@ public sealed class MonkeyModule : IHostModule
         }
         var notes = new List<string> { $"seed {Seed}, {Frame} frames played" };
         if (Fault is { } fault) notes.Add($"stopped at frame {FaultFrame}: {fault.Kind}: {fault.Message}");
+        var actions = new List<(int Frame, string What)>();
         for (int i = 0; i < m_actions.Count; i++)
         {
-            if (m_actions[i].Frame >= from) notes.Add($"action at {m_actions[i].Frame}: {m_actions[i].What}");
+            if (m_actions[i].Frame >= from) actions.Add(m_actions[i]);
         }
-        return new MonkeyReplay { Seed = Seed, From = from, Events = events, Notes = notes };
+        return new MonkeyReplay { Seed = Seed, From = from, Events = events, Notes = notes, Actions = actions };
     }
 
     private void CheckLastFrame()
     {
         if (Frame == 0 || Fault is not null) return;
-        if (m_log.FirstError is { } error) Fail(new MonkeyFault("error", error));
+        if (m_log.FirstError is { } error) Fail(error);
         else if (!m_lastFrameWaited && Stopwatch.GetElapsedTime(m_lastFrameEnd).TotalSeconds is > LongFrameSeconds and var seconds) Fail(new MonkeyFault("slow-frame", $"the frame took {seconds:0.00} s"));
         else if (m_arrivedOn is { } screen && m_hubs.Check(screen) is { } leak) Fail(leak);
         else if (m_memory.Check(Frame) is { } growth) Fail(growth);
+        else if (m_opening is { } opening && Frame - opening.Frame > StuckSwitchSeconds * 60) Fail(new MonkeyFault("stuck", $"the {opening.Type} screen asked for at frame {opening.Frame} has not arrived {StuckSwitchSeconds} s later"));
         m_arrivedOn = null;
     }
 
@@ -164,25 +172,36 @@ public sealed class MonkeyModule : IHostModule
         }
         for (int i = 0; i < m_due.Count; i++)
         {
-            MonkeyEvent e = m_due[i] with { Frame = Frame };
+            MonkeyEvent e = Settled(m_due[i]);
             m_input.Apply(e);
             m_events.Add(e);
+            Events++;
         }
+    }
+
+    // Whole pixels and quarter steps of the stick, which a replay's text holds exactly.
+    private MonkeyEvent Settled(MonkeyEvent e)
+    {
+        Vector2 position = e.Kind == MonkeyEventKind.Pad ? new Vector2(MathF.Round(e.Position.X * 4) / 4, MathF.Round(e.Position.Y * 4) / 4) : new Vector2(MathF.Round(e.Position.X), MathF.Round(e.Position.Y));
+        return e with { Frame = Frame, Position = position, Seconds = Math.Round(e.Seconds) };
     }
 
     private void OnActionStarted(int frame, string what)
     {
         m_actions.Add((frame, what));
         // Drop what a replay no longer needs, a batch at a time.
-        if (m_actions.Count < 2 * ReplayActions) return;
-        m_actions.RemoveRange(0, m_actions.Count - ReplayActions);
+        if (m_actions.Count < 2 * m_settings.ReplayActions) return;
+        m_actions.RemoveRange(0, m_actions.Count - m_settings.ReplayActions);
         int from = m_actions[0].Frame;
         int keep = m_events.FindIndex(e => e.Frame >= from);
         m_events.RemoveRange(0, keep < 0 ? m_events.Count : keep);
     }
 
+    private void OnSceneOpening(SceneType type) => m_opening ??= (type, Frame);
+
     private void OnSceneReady(SceneType type)
     {
+        m_opening = null;
         m_screen = type == SceneType.Game ? MonkeyScreen.Game : MonkeyScreen.Home;
         Tally.Screen(type.ToString());
         string level = type == SceneType.Game ? CurrentLevel() : "";

@@ -76,8 +76,9 @@ public sealed class MonkeyPlayer
     {
         if (screen == MonkeyScreen.Loading)
         {
-            m_busyUntil = frame + 1 + m_random.Next(30);
-            if (m_random.Next(4) == 0) TapRandom(frame);
+            int wait = 1 + m_random.Next(30);
+            if (m_random.Next(4) == 0) wait += TapRandom(frame);
+            m_busyUntil = frame + wait;
             return;
         }
         bool inLevel = screen == MonkeyScreen.Game;

@@ -23,6 +23,9 @@ public sealed class MonkeyReplay
     /// <summary>The events from <see cref="From"/> on, in frame order.</summary>
     public IReadOnlyList<MonkeyEvent> Events { get; init; } = [];
 
+    /// <summary>The actions the events come from (frame and what), written as comments before their first event.</summary>
+    public IReadOnlyList<(int Frame, string What)> Actions { get; init; } = [];
+
     /// <summary>Comment lines written after the header (what was found, where).</summary>
     public IReadOnlyList<string> Notes { get; init; } = [];
 
@@ -34,7 +37,12 @@ public sealed class MonkeyReplay
         foreach (string note in Notes) text.Append("# ").Append(note.ReplaceLineEndings(" ")).Append('\n');
         text.Append(CultureInfo.InvariantCulture, $"seed {Seed}\n");
         text.Append(CultureInfo.InvariantCulture, $"from {From}\n");
-        foreach (MonkeyEvent e in Events) text.Append(e.ToLine()).Append('\n');
+        int action = 0;
+        foreach (MonkeyEvent e in Events)
+        {
+            for (; action < Actions.Count && Actions[action].Frame <= e.Frame; action++) text.Append(CultureInfo.InvariantCulture, $"# {Actions[action].Frame}: {Actions[action].What}\n");
+            text.Append(e.ToLine()).Append('\n');
+        }
         return text.ToString();
     }
 

@@ -6,7 +6,7 @@ namespace Kimbo.App.Monkey;
 public static class MonkeyReport
 {
     /// <summary>
-    /// {"seconds":…, "seed":…, "frames":…, "screens":[…], "popups":[…], "levels":[…], "actions":…, "result":"pass" or
+    /// {"seconds":…, "seed":…, "frames":…, "screens":[…], "popups":[…], "levels":[…], "actions":…, "events":… (input events fed), "result":"pass" or
     /// "fault", and for a fault "fault":{"kind","frame","message"} and "replay" (the file it was written to)}.
     /// </summary>
     public static string Json(MonkeyModule run, string? replayPath)
@@ -23,6 +23,7 @@ public static class MonkeyReport
             WriteNames(json, "popups", run.Tally.Popups);
             WriteNames(json, "levels", run.Tally.Levels);
             json.WriteNumber("actions", run.Actions);
+            json.WriteNumber("events", run.Events);
             json.WriteString("result", run.Fault is null ? "pass" : "fault");
             if (run.Fault is { } fault)
             {

@@ -15,6 +15,9 @@ public sealed record MonkeySettings
     /// <summary>A replay to play back instead, or null.</summary>
     public MonkeyReplay? Replay { get; init; }
 
+    /// <summary>How many of the last actions the replay of a fault holds.</summary>
+    public int ReplayActions { get; init; } = 200;
+
     /// <summary>Frames the run lasts.</summary>
     public int Frames => checked(Seconds * 60);
 }
