@@ -29,6 +29,7 @@ public static class KimboCommandLine
         var monkey = new Option<int?>("--monkey") { Description = "Play SECONDS of random taps, keys and gamepad presses on every screen (headless unless --window), stopping on the first fault.", HelpName = "SECONDS" };
         var seed = new Option<int?>("--seed") { Description = "The seed of a --monkey run (default: drawn at random and printed).", HelpName = "N" };
         var window = new Option<bool>("--window") { Description = "Run --monkey or --monkey-replay in a window." };
+        var monkeyLog = new Option<string?>("--monkey-log") { Description = "Write every action of a --monkey run to FILE as it starts.", HelpName = "FILE" };
         var monkeyReplay = new Option<string?>("--monkey-replay") { Description = "Play back the replay a --monkey run printed when it stopped.", HelpName = "FILE" };
         var windowSize = new Option<string?>("--window-size") { Description = "The window's size at start, WIDTHxHEIGHT (default 1280x720).", HelpName = "WxH" };
 
@@ -52,7 +53,7 @@ public static class KimboCommandLine
             if (option.GetValueOrDefault<int?>() is < 1 and int count) option.AddError($"--frames {count}: a run needs at least 1 frame");
         });
 
-        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview, level, record, replay, trace, exportTiledTypes, monkey, seed, window, monkeyReplay };
+        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview, level, record, replay, trace, exportTiledTypes, monkey, seed, window, monkeyReplay, monkeyLog };
         root.Add(BenchCommand());
         root.SetAction(result =>
         {
@@ -61,7 +62,7 @@ public static class KimboCommandLine
             if (result.GetValue(monkey) is not null || result.GetValue(monkeyReplay) is not null)
             {
                 var host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot) };
-                return RunMonkey(result.GetValue(monkey), result.GetValue(seed), result.GetValue(monkeyReplay), result.GetValue(window), result.GetValue(dataDir), result.GetValue(windowSize), host);
+                return RunMonkey(result.GetValue(monkey), result.GetValue(seed), result.GetValue(monkeyReplay), result.GetValue(monkeyLog), result.GetValue(window), result.GetValue(dataDir), result.GetValue(windowSize), host);
             }
             if (!DataFolder.TryResolve(result.GetValue(dataDir), out string dataFolder, out string dataProblem)) return Refuse(dataProblem);
             var launch = new LaunchOptions
@@ -88,7 +89,7 @@ public static class KimboCommandLine
     }
 
     // A monkey run starts from a fresh data folder, so that its seed or replay meets the same game every time.
-    private static int RunMonkey(int? seconds, int? seed, string? replayPath, bool window, string? dataDir, string? windowSize, HostOptions host)
+    private static int RunMonkey(int? seconds, int? seed, string? replayPath, string? logPath, bool window, string? dataDir, string? windowSize, HostOptions host)
     {
         Monkey.MonkeyReplay? replay = null;
         if (replayPath is not null)
@@ -112,6 +113,7 @@ public static class KimboCommandLine
             Seconds = seconds ?? lastEventFrame / 60 + Monkey.MonkeySettings.ReplayTailSeconds,
             Seed = replay?.Seed ?? seed ?? Random.Shared.Next(1_000_000),
             Replay = replay,
+            ActionLogPath = logPath,
         };
         var launch = new LaunchOptions
         {

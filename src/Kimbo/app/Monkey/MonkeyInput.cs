@@ -7,11 +7,26 @@ namespace Kimbo.App.Monkey;
 /// <summary>Turns monkey events into the state of the scripted devices the game reads, and the clock's jumps into its clock.</summary>
 public sealed class MonkeyInput(ScriptedInputSource source, MonkeyClock clock)
 {
+    private static readonly Keys[] s_releasable = Enum.GetValues<Keys>();
+
     private readonly ScriptedInputSource m_source = source ?? throw new ArgumentNullException(nameof(source));
     private readonly MonkeyClock m_clock = clock ?? throw new ArgumentNullException(nameof(clock));
 
     /// <summary>The devices the game reads.</summary>
     public ScriptedInputSource Source => m_source;
+
+    /// <summary>The events that let go of everything held now: keys, the mouse button, fingers and the gamepad.</summary>
+    public void Releases(List<MonkeyEvent> releases)
+    {
+        InputFrame state = m_source.State;
+        foreach (Keys key in s_releasable)
+        {
+            if (state.Keys.Contains(key)) releases.Add(new MonkeyEvent(0, MonkeyEventKind.KeyUp, Key: key));
+        }
+        if ((state.MouseButtons & MouseButtons.Left) != 0) releases.Add(new MonkeyEvent(0, MonkeyEventKind.MouseUp, state.MousePosition));
+        for (int i = 0; i < state.Touches.Count; i++) releases.Add(new MonkeyEvent(0, MonkeyEventKind.Lift, Finger: state.Touches[i].Id));
+        if (state.GetGamepad(0).IsConnected) releases.Add(new MonkeyEvent(0, MonkeyEventKind.Pad));
+    }
 
     /// <summary>Applies <paramref name="e"/> now.</summary>
     public void Apply(in MonkeyEvent e)

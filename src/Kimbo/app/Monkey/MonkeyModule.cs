@@ -38,6 +38,11 @@ public sealed class MonkeyModule : IHostModule
     private readonly List<(int Frame, string What)> m_actions = [];
     private readonly Action<SceneType> m_onReady;
     private readonly Action<SceneType> m_onOpen;
+    private readonly Action m_onReadyPlay;
+    private readonly MonkeyLevelReplays m_levelReplays = new();
+    private readonly List<MonkeyEvent> m_releases = [];
+    private bool m_levelJustArrived;
+    private StreamWriter? m_actionLog;
     private Scene? m_scene;
     private MonkeyScreen m_screen = MonkeyScreen.Loading;
     private string? m_arrivedOn;
@@ -55,6 +60,7 @@ public sealed class MonkeyModule : IHostModule
         m_player.ActionStarted += OnActionStarted;
         m_onReady = OnSceneReady;
         m_onOpen = OnSceneOpening;
+        m_onReadyPlay = OnReadyPlay;
     }
 
     /// <summary>The seed of the run.</summary>
@@ -95,7 +101,9 @@ public sealed class MonkeyModule : IHostModule
         Log.AddSink(m_log);
         MainController.readySceneEvent += m_onReady;
         MainController.openSceneEvent += m_onOpen;
+        GameController.readyPlayEvent += m_onReadyPlay;
         Tally.Screen("Loading");
+        if (m_settings.ActionLogPath is { } path) m_actionLog = new StreamWriter(path);
     }
 
     /// <inheritdoc />
@@ -123,9 +131,12 @@ public sealed class MonkeyModule : IHostModule
     {
         MainController.readySceneEvent -= m_onReady;
         MainController.openSceneEvent -= m_onOpen;
+        GameController.readyPlayEvent -= m_onReadyPlay;
         Log.RemoveSink(m_log);
         GameClock.Reset();
         GameRandom.Reset();
+        m_actionLog?.Dispose();
+        m_actionLog = null;
     }
 
     /// <summary>The replay that reproduces the run up to now: the seed, and the events of the last actions.</summary>
@@ -189,6 +200,7 @@ public sealed class MonkeyModule : IHostModule
     private void OnActionStarted(int frame, string what)
     {
         m_actions.Add((frame, what));
+        m_actionLog?.WriteLine($"{frame} {m_screen} {what}");
         // Drop what a replay no longer needs, a batch at a time.
         if (m_actions.Count < 2 * m_settings.ReplayActions) return;
         m_actions.RemoveRange(0, m_actions.Count - m_settings.ReplayActions);
@@ -199,6 +211,19 @@ public sealed class MonkeyModule : IHostModule
 
     private void OnSceneOpening(SceneType type) => m_opening ??= (type, Frame);
 
+    // The first start of play on a level that has just arrived (not a start after a revival); the next frame is the
+    // frame after it, where a level's replay begins.
+    private void OnReadyPlay()
+    {
+        if (!m_levelJustArrived) return;
+        m_levelJustArrived = false;
+        if (m_settings.Replay is { } replay && Frame >= replay.From) return;
+        m_releases.Clear();
+        m_input.Releases(m_releases);
+        string level = CurrentLevel();
+        m_player.OnPlayStarted(Frame, level, m_levelReplays.For(level), m_releases);
+    }
+
     private void OnSceneReady(SceneType type)
     {
         m_opening = null;
@@ -206,6 +231,7 @@ public sealed class MonkeyModule : IHostModule
         Tally.Screen(type.ToString());
         string level = type == SceneType.Game ? CurrentLevel() : "";
         if (level.Length > 0) Tally.Level(level);
+        m_levelJustArrived = level.Length > 0;
         // Counted in the next frame, once the screen that was left is gone for good.
         m_arrivedOn = level.Length > 0 ? $"{type} {level}" : type.ToString();
         if (m_scene is not null) PlantedFault.Plant(m_scene);

@@ -1,4 +1,5 @@
 using Kimbo.Engine.Core;
+using Kimbo.Play;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
@@ -8,7 +9,8 @@ namespace Kimbo.App.Monkey;
 /// The random player. Each frame it may start an action when the last one is over: a tap (often on something that
 /// takes the pointer, by mouse or finger, held for a random time), a drag, a game key, the play controls held for a
 /// while with jumps in between, gamepad presses, closing a popup, leaving or entering a level, jumping to a level
-/// through the developer's level-jump panel, a jump of the clock, or a rest. An action turns into input events
+/// through the developer's level-jump panel, a jump of the clock, or a rest; and now and then, as a level starts, it
+/// plays the level through by its shipped replay. An action turns into input events
 /// scheduled for the coming frames (and sometimes a later step that looks at the screen again). Everything comes from
 /// one seeded generator and what is on screen, so a seed gives the same actions on the same game.
 /// </summary>
@@ -17,6 +19,12 @@ public sealed class MonkeyPlayer
     private static readonly Keys[] s_gameKeys = [Keys.Left, Keys.Right, Keys.Up, Keys.Down, Keys.A, Keys.D, Keys.W, Keys.S, Keys.Space, Keys.Enter, Keys.Escape, Keys.Back];
     private static readonly Buttons[] s_padButtons = [Buttons.A, Buttons.B, Buttons.X, Buttons.Y, Buttons.Start, Buttons.Back, Buttons.DPadUp, Buttons.DPadDown, Buttons.DPadLeft, Buttons.DPadRight, Buttons.LeftShoulder, Buttons.RightShoulder];
     private static readonly string[] s_closeWords = ["close", "back", "exit", "no-thanks", "later", "continue", "resume", "skip"];
+
+    // One level start in this many is played through by the level's replay.
+    private const int PlayLevelOneIn = 4;
+
+    // Frames left after a replay for the ball to roll into the home and the level to end.
+    private const int FinishFrames = 420;
 
     private readonly Random m_random;
     private readonly Func<int> m_levelCount;
@@ -59,6 +67,40 @@ public sealed class MonkeyPlayer
             else m_scheduled[kept++] = m_scheduled[i];
         }
         m_scheduled.RemoveRange(kept, m_scheduled.Count - kept);
+    }
+
+    /// <summary>
+    /// Play has just started on <paramref name="level"/>: now and then the player drops what it was doing, lets go of
+    /// everything <paramref name="held"/> and plays the level's <paramref name="replay"/> from frame
+    /// <paramref name="frame"/> on (the frame after play starts, as replays expect), resting while the ball rolls home.
+    /// </summary>
+    public void OnPlayStarted(int frame, string level, ReplayFile? replay, IReadOnlyList<MonkeyEvent> held)
+    {
+        if (replay is null || m_random.Next(PlayLevelOneIn) != 0) return;
+        m_scheduled.Clear();
+        m_steps.Clear();
+        for (int i = 0; i < held.Count; i++) Schedule(held[i] with { Frame = frame });
+        Begin(frame, $"play {level} by its replay ({replay.FrameCount} frames)");
+        PlayerControls previous = PlayerControls.None;
+        int at = frame;
+        foreach (ReplayRun run in replay.Runs)
+        {
+            SetControl(at, previous, run.Controls, PlayerControls.Left, Keys.Left);
+            SetControl(at, previous, run.Controls, PlayerControls.Right, Keys.Right);
+            SetControl(at, previous, run.Controls, PlayerControls.Jump, Keys.Space);
+            previous = run.Controls;
+            at += run.Count;
+        }
+        SetControl(at, previous, PlayerControls.None, PlayerControls.Left, Keys.Left);
+        SetControl(at, previous, PlayerControls.None, PlayerControls.Right, Keys.Right);
+        SetControl(at, previous, PlayerControls.None, PlayerControls.Jump, Keys.Space);
+        m_busyUntil = at + FinishFrames;
+    }
+
+    private void SetControl(int frame, PlayerControls before, PlayerControls now, PlayerControls control, Keys key)
+    {
+        bool was = (before & control) != 0, isHeld = (now & control) != 0;
+        if (was != isHeld) Schedule(new MonkeyEvent(frame, isHeld ? MonkeyEventKind.KeyDown : MonkeyEventKind.KeyUp, Key: key));
     }
 
     private void RunSteps(int frame)

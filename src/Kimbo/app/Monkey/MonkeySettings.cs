@@ -18,6 +18,9 @@ public sealed record MonkeySettings
     /// <summary>How many of the last actions the replay of a fault holds.</summary>
     public int ReplayActions { get; init; } = 200;
 
+    /// <summary>A file to write every action to as it starts ("FRAME SCREEN what"), or null.</summary>
+    public string? ActionLogPath { get; init; }
+
     /// <summary>Frames the run lasts.</summary>
     public int Frames => checked(Seconds * 60);
 }
