@@ -68,6 +68,12 @@ public sealed class MonkeyModule : IHostModule
     /// <summary>Actions the player started (the replay's own events are not counted).</summary>
     public int Actions => m_player.Actions;
 
+    /// <summary>The longest frame so far in seconds of real time.</summary>
+    public double LongestFrameSeconds => m_watch?.LongestFrameSeconds ?? 0;
+
+    /// <summary>The heap samples so far, in bytes, one a minute of play.</summary>
+    public IReadOnlyList<long> HeapSamples => m_watch?.HeapSamples ?? [];
+
     /// <summary>Input events applied so far.</summary>
     public int Events { get; private set; }
 

@@ -6,7 +6,7 @@ namespace Kimbo.App.Monkey;
 public static class MonkeyReport
 {
     /// <summary>
-    /// {"seconds":…, "seed":…, "frames":…, "screens":[…], "popups":[…], "levels":[…], "actions":…, "events":… (input events fed), "result":"pass" or
+    /// {"seconds":…, "seed":…, "frames":…, "screens":[…], "popups":[…], "levels":[…], "actions":…, "events":… (input events fed), "longestFrameMs":…, "heapMiB":[one a minute], "result":"pass" or
     /// "fault", and for a fault "fault":{"kind","frame","message"} and "replay" (the file it was written to)}.
     /// </summary>
     public static string Json(MonkeyModule run, string? replayPath)
@@ -24,6 +24,10 @@ public static class MonkeyReport
             WriteNames(json, "levels", run.Tally.Levels);
             json.WriteNumber("actions", run.Actions);
             json.WriteNumber("events", run.Events);
+            json.WriteNumber("longestFrameMs", Math.Round(run.LongestFrameSeconds * 1000, 1));
+            json.WriteStartArray("heapMiB");
+            foreach (long bytes in run.HeapSamples) json.WriteNumberValue(Math.Round(bytes / 1048576.0, 1));
+            json.WriteEndArray();
             json.WriteString("result", run.Fault is null ? "pass" : "fault");
             if (run.Fault is { } fault)
             {

@@ -23,6 +23,12 @@ public sealed class MonkeyWatch : IDisposable
     private long m_lastFrameEnd;
     private bool m_lastFrameWaited;
 
+    /// <summary>The longest frame so far in seconds of real time (frames waiting for the content bundle left out).</summary>
+    public double LongestFrameSeconds { get; private set; }
+
+    /// <summary>The heap samples so far, in bytes, one a minute of play.</summary>
+    public IReadOnlyList<long> HeapSamples => m_memory.Samples;
+
     /// <summary>Starts listening to the log.</summary>
     public MonkeyWatch() => Engine.Core.Log.AddSink(m_log);
 
@@ -50,7 +56,12 @@ public sealed class MonkeyWatch : IDisposable
         m_arrivedOn = null;
         if (frame == 0) return null;
         if (m_log.FirstError is { } error) return error;
-        if (!m_lastFrameWaited && Stopwatch.GetElapsedTime(m_lastFrameEnd).TotalSeconds is > LongFrameSeconds and var seconds) return new MonkeyFault("slow-frame", $"the frame took {seconds:0.00} s");
+        if (!m_lastFrameWaited)
+        {
+            double seconds = Stopwatch.GetElapsedTime(m_lastFrameEnd).TotalSeconds;
+            LongestFrameSeconds = Math.Max(LongestFrameSeconds, seconds);
+            if (seconds > LongFrameSeconds) return new MonkeyFault("slow-frame", $"the frame took {seconds:0.00} s");
+        }
         if (arrivedOn is not null && m_hubs.Check(arrivedOn) is { } leak) return leak;
         if (m_memory.Check(frame) is { } growth) return growth;
         if (m_opening is { } opening && frame - opening.Frame > StuckSwitchSeconds * 60)
