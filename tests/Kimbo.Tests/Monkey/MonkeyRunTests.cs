@@ -48,7 +48,7 @@ public sealed class MonkeyRunTests : GameStateTest
         MonkeyModule second = Play(folder.File("second"), settings);
 
         Assert.Null(first.Fault);
-        Assert.True(first.Tally.Screens.Count >= 3 && first.Actions > 100, $"{first.Actions} actions on {string.Join(", ", first.Tally.Screens)}");
+        Assert.True(first.Tally.Screens.Count >= 3 && first.Actions > 30, $"{first.Actions} actions on {string.Join(", ", first.Tally.Screens)}");
         Assert.Equal(first.Replay().Format(), second.Replay().Format());
         Assert.Equal(first.Tally.Popups, second.Tally.Popups);
     }

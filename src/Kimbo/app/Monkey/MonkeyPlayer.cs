@@ -7,7 +7,7 @@ namespace Kimbo.App.Monkey;
 
 /// <summary>
 /// The random player. Each frame it may start an action when the last one is over: a tap (often on something that
-/// takes the pointer, by mouse or finger, held for a random time), a drag, a game key, the play controls held for a
+/// takes the pointer, by mouse or finger, held for a random time), two fingers at once, a drag, a game key, the play controls held for a
 /// while with jumps in between, gamepad presses, closing a popup, leaving or entering a level, jumping to a level
 /// through the developer's level-jump panel, a jump of the clock, or a rest; and now and then, as a level starts, it
 /// plays the level through by its shipped replay. An action turns into input events
@@ -128,7 +128,8 @@ public sealed class MonkeyPlayer
         int length = roll switch
         {
             < 320 => TapTarget(frame),
-            < 400 => TapRandom(frame),
+            < 370 => TapRandom(frame),
+            < 400 => TwoFingers(frame),
             < 440 => Drag(frame),
             < 560 => inLevel ? HoldControls(frame) : TapTarget(frame),
             < 650 => Key(frame),
@@ -176,6 +177,26 @@ public sealed class MonkeyPlayer
             Schedule(new MonkeyEvent(frame + hold, MonkeyEventKind.MouseUp, point));
         }
         return hold;
+    }
+
+    // One finger holds something (a steering control, say) while another taps here and there, as thumbs do.
+    private int TwoFingers(int frame)
+    {
+        IReadOnlyList<MonkeyTarget> targets = m_targets.Collect(m_scene!, m_viewport);
+        Vector2 held = targets.Count > 0 ? targets[m_random.Next(targets.Count)].Point : RandomPoint();
+        int length = 20 + m_random.Next(160);
+        int first = m_nextFinger++;
+        Begin(frame, $"two fingers ({length} frames)");
+        Schedule(new MonkeyEvent(frame, MonkeyEventKind.Touch, held, Finger: first));
+        for (int at = 3 + m_random.Next(20); at < length - 2; at += 4 + m_random.Next(40))
+        {
+            Vector2 tap = targets.Count > 0 && m_random.Next(3) != 0 ? targets[m_random.Next(targets.Count)].Point : RandomPoint();
+            int second = m_nextFinger++;
+            Schedule(new MonkeyEvent(frame + at, MonkeyEventKind.Touch, tap, Finger: second));
+            Schedule(new MonkeyEvent(frame + at + 1 + m_random.Next(3), MonkeyEventKind.Lift, Finger: second));
+        }
+        Schedule(new MonkeyEvent(frame + length, MonkeyEventKind.Lift, Finger: first));
+        return length;
     }
 
     private int Drag(int frame)
