@@ -9,7 +9,7 @@ namespace Kimbo.App;
 /// <summary>The single reset of all static game state back to a fresh start, for tests.</summary>
 public static class GameState
 {
-    /// <summary>Clears both hubs' handlers, the loading and level objects' events (monster deaths included) and the coins' list, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level, the on-screen buttons' mode, the clock, the network check and the home screen's fly targets.</summary>
+    /// <summary>Clears both hubs' handlers, the loading and level objects' events (monster deaths included) and the coins' list, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level, the on-screen buttons' mode, the clock, the game's random draws, the network check and the home screen's fly targets.</summary>
     public static void Reset()
     {
         MainController.ClearHandlers();
@@ -39,6 +39,8 @@ public static class GameState
         LevelManager.LevelOverride = null;
         TouchControlsVisibility.Reset();
         GameClock.Reset();
+        GameRandom.Reset();
+        Monkey.PlantedFault.ButtonName = null;
         NetworkReachability.Reset();
         Kimbo.Home.MainScene.m_avatarObject = null;
         Kimbo.Home.MainScene.m_coinObject = null;
