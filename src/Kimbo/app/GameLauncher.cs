@@ -40,7 +40,7 @@ public static class GameLauncher
         // Headless runs and replays hold their frames while the bundle opens, so what they run does not hang on the machine's speed.
         var gameHost = new GameHostModule(waitForBundle: options.Headless || run is not null);
         using var stopSignals = new StopSignalModule();
-        List<IHostModule> modules = [stopSignals, new InputModule(replay), new RenderModule(), new WindowSizeModule(options.WindowSize), gameHost, new Services.HouseAdsModule(appOpenAtLaunch)];
+        List<IHostModule> modules = [stopSignals, new InputModule(replay), new RenderModule(), new WindowSizeModule(options.WindowSize), gameHost, new DisplaySettingsModule(), new Services.HouseAdsModule(appOpenAtLaunch)];
         if (run is not null) modules.Add(run);
         if (!options.Headless) modules.Add(new Services.PlatformServicesModule());
         return options.Headless ? RunHeadless(scene, options, [.. modules], run) : RunWindowed(scene, options, [.. modules]);

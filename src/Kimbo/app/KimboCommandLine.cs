@@ -26,6 +26,7 @@ public static class KimboCommandLine
         var verifyContent = new Option<bool>("--verify-content") { Description = "Load every asset and map of the content bundle, print the counts and exit (1 when anything is wrong)." };
         var exportTiledTypes = new Option<string?>("--export-tiled-types") { Description = "Write the Tiled project of the levels (every class a map can place, with its fields and defaults) to FILE and exit.", HelpName = "FILE" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the engine showcase instead of the game." };
+        var drawRate = new Option<int?>("--draw-rate") { Description = "Draw exactly N frames a second in the window, vsync off, and print the drawing and simulation rates at the end (the simulation stays at 60).", HelpName = "N" };
         var windowSize = new Option<string?>("--window-size") { Description = "The window's size at start, WIDTHxHEIGHT (default 1280x720).", HelpName = "WxH" };
 
         windowSize.Validators.Add(option =>
@@ -34,12 +35,17 @@ public static class KimboCommandLine
             if (text is not null && !TryParseWindowSize(text, out _)) option.AddError($"--window-size \"{text}\" is not WIDTHxHEIGHT with at least 160x120");
         });
 
+        drawRate.Validators.Add(option =>
+        {
+            if (option.GetValueOrDefault<int?>() is int rate and (< 1 or > 1000)) option.AddError($"--draw-rate {rate}: draws a second must be from 1 to 1000");
+        });
+
         frames.Validators.Add(option =>
         {
             if (option.GetValueOrDefault<int?>() is < 1 and int count) option.AddError($"--frames {count}: a run needs at least 1 frame");
         });
 
-        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview, level, record, replay, trace, exportTiledTypes };
+        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, drawRate, preview, level, record, replay, trace, exportTiledTypes };
         root.Add(BenchCommand());
         root.SetAction(result =>
         {
@@ -55,7 +61,7 @@ public static class KimboCommandLine
                 RecordPath = result.GetValue(record),
                 ReplayPath = result.GetValue(replay),
                 TracePath = result.GetValue(trace),
-                Host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot) },
+                Host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot), ForcedDrawRate = result.GetValue(drawRate) },
                 Showcase = result.GetValue(showcase),
                 WindowSize = TryParseWindowSize(result.GetValue(windowSize), out Microsoft.Xna.Framework.Point size) ? size : null,
                 Preview = result.GetValue(preview),
