@@ -1,4 +1,5 @@
 using Kimbo.App.Showcase;
+using Kimbo.Play;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Hosting;
 using Kimbo.Engine.Input;
@@ -33,6 +34,8 @@ public static class GameLauncher
             EngineShowcase.Build(scene);
             return options.Headless ? RunHeadless(scene, options, [], null) : RunWindowed(scene, options, [new ShowcaseDrawer()]);
         }
+        // A replay presses the default keys, so it plays back the same whatever the player has rebound.
+        ControlBindings.Active = replay is null ? ControlBindings.Load(GameStorage.Settings, DataKey.CONTROLS) : ControlBindings.Defaults();
         GameStartup.Build(scene, level);
         if (!options.Headless) CodeWarmup.Begin();
         // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs) or replay.
