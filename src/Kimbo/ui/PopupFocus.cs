@@ -21,14 +21,22 @@ public sealed class PopupFocus : Component
     /// <summary>The highlight drawn over the focused widget.</summary>
     public Image? m_highlight;
 
+    // How far the stick must lean to move the focus, and how far back it must come before it moves it again.
+    private const float StickPush = 0.6f;
+    private const float StickRest = 0.3f;
+
     private readonly List<Selectable> m_candidates = [];
     private Selectable? m_focused;
+    private bool m_stickLeaning;
+
+    /// <summary>While set (a page is open over this one) the keys and the gamepad leave this popup alone.</summary>
+    public bool Suspended { get; set; }
 
     /// <summary>The widget with the focus, or null before any key was used.</summary>
     public Selectable? Focused => m_focused;
 
     /// <summary>Adds focus control to <paramref name="root"/>, closing with <paramref name="close"/>.</summary>
-    public static PopupFocus Attach(RectTransform root, Action close)
+    public static PopupFocus Attach(RectTransform root, Action? close)
     {
         PopupFocus focus = root.GameObject.AddComponent<PopupFocus>();
         focus.m_close = close;
@@ -43,7 +51,11 @@ public sealed class PopupFocus : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (Scene.GetSystem<InputSystem>() is not { } input) return;
+        if (Suspended || Scene.GetSystem<InputSystem>() is not { } input)
+        {
+            if (m_highlight is not null && m_highlight.GameObject.ActiveSelf) m_highlight.GameObject.SetActive(false);
+            return;
+        }
         KeyboardInput keys = input.Keyboard;
         GamepadInput pad = input.Gamepad(0);
         if (keys.WentDown(Keys.Escape) || pad.WentDown(Buttons.B))
@@ -97,13 +109,23 @@ public sealed class PopupFocus : Component
         else if (target is Toggle toggle && toggle.IsInteractable) toggle.IsOn = true;
     }
 
-    private static Vector2 Direction(KeyboardInput keys, GamepadInput pad)
+    private Vector2 Direction(KeyboardInput keys, GamepadInput pad)
     {
         if (keys.WentDown(Keys.Left) || pad.WentDown(Buttons.DPadLeft)) return -Vector2.UnitX;
         if (keys.WentDown(Keys.Right) || pad.WentDown(Buttons.DPadRight)) return Vector2.UnitX;
         if (keys.WentDown(Keys.Up) || pad.WentDown(Buttons.DPadUp)) return Vector2.UnitY;
         if (keys.WentDown(Keys.Down) || pad.WentDown(Buttons.DPadDown)) return -Vector2.UnitY;
-        return Vector2.Zero;
+        return StickDirection(pad.LeftStick);
+    }
+
+    // The stick moves the focus one step each time it leans out from the middle, along its larger axis.
+    private Vector2 StickDirection(Vector2 stick)
+    {
+        float lean = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
+        if (lean < StickRest) m_stickLeaning = false;
+        if (m_stickLeaning || lean < StickPush) return Vector2.Zero;
+        m_stickLeaning = true;
+        return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
     }
 
     private void Collect()

@@ -20,6 +20,8 @@ public sealed class PauseKey : Component
         if (!PauseWentDown(input)) return;
         if (m_popups.GetOpen(PopupType.Pause)?.GetComponent<PanelPause>() is { } pause)
         {
+            // Over the pause panel the settings page has the keys: Esc goes back from it.
+            if (pause.SettingsOpen) return;
             pause.CloseOnclick();
             return;
         }
