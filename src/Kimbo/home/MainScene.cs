@@ -301,6 +301,13 @@ public sealed partial class MainScene : Component
     /// <summary>The ranking button: only its click.</summary>
     public void RankOnclick() => ClickSound.Play();
 
+    /// <summary>Opens the settings.</summary>
+    public void SettingsOnclick()
+    {
+        ClickSound.Play();
+        MainController.OpenPopup(PopupType.Settings, true, null);
+    }
+
     /// <summary>Opens the room decoration.</summary>
     public void EditThemeOnclick()
     {
