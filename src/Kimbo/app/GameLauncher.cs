@@ -34,8 +34,9 @@ public static class GameLauncher
             EngineShowcase.Build(scene);
             return options.Headless ? RunHeadless(scene, options, [], null) : RunWindowed(scene, options, [new ShowcaseDrawer()]);
         }
-        // A replay presses the default keys, so it plays back the same whatever the player has rebound.
+        // A replay presses the default keys at full speed, so it plays back the same whatever the player has rebound or slowed.
         ControlBindings.Active = replay is null ? ControlBindings.Load(GameStorage.Settings, DataKey.CONTROLS) : ControlBindings.Defaults();
+        GameSpeed.AssistAllowed = replay is null;
         GameStartup.Build(scene, level);
         if (!options.Headless) CodeWarmup.Begin();
         // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs) or replay.

@@ -49,6 +49,7 @@ public static class GameScreenTemplate
         OnScreenControls.Build(GameContent.Current?.Atlas).Transform.SetParent(screen.Transform, worldPositionStays: false);
         Panels.GamePopups.BuildCanvas().Transform.SetParent(screen.Transform, worldPositionStays: false);
         Child(screen, "run-recorder").AddComponent<Ghost.RunRecorder>();
+        screen.AddComponent<GameSpeed>();
         return screen;
     }
 

@@ -94,6 +94,45 @@ public sealed class BestRunTests : GameStateTest
         Assert.Equal(new RunTime(Level, 150, 0, IsNewBest: true, Assisted: false), BestTimes.LastRun);
     }
 
+    [Fact]
+    public void AnAssistedRunRunsSlowerIsTimedInGameTimeButIsNotKept()
+    {
+        LevelManager.LevelOverride = Level;
+        PlaySettings.GameSpeed = 50;
+        var scene = new Scene();
+        scene.CreateObject("screen").AddComponent<GameSpeed>();
+        RunRecorder recorder = scene.CreateObject("recorder").AddComponent<RunRecorder>();
+        scene.Frame(1f / 60f);
+        Assert.Equal(0.5f, scene.Clock.TimeScale);
+        GameController.ReadyPlay();
+        Frames(scene, 300);
+        GameController.Finish(Vector3.Zero);
+        MainModel.levelResult = new LevelResult { isComplete = true };
+        GameController.Quit(QuitGameReason.Win);
+
+        Assert.Equal(new RunTime(Level, 150, 0, IsNewBest: false, Assisted: true), BestTimes.LastRun);
+        Assert.Equal(0, BestTimes.BestFrames(Level));
+    }
+
+    [Fact]
+    public void ThePausePanelGivesBackTheAssistSpeedAndLeavingTheLevelFullSpeed()
+    {
+        PlaySettings.GameSpeed = 75;
+        var stage = new Kimbo.Tests.Popups.PopupStage();
+        Component speed = stage.Scene.CreateObject("screen").AddComponent<GameSpeed>();
+        stage.Step(1f / 60f);
+        Assert.Equal(0.75f, stage.Scene.Clock.TimeScale);
+        MainController.OpenPopup(PopupType.Pause, true, null);
+        stage.Step(1f / 60f);
+        Assert.Equal(0f, stage.Scene.Clock.TimeScale);
+        stage.Open<Kimbo.Play.Panels.PanelPause>(PopupType.Pause)!.CloseOnclick();
+        stage.Step(1f / 60f);
+        Assert.Equal(0.75f, stage.Scene.Clock.TimeScale);
+        speed.GameObject.Destroy();
+        stage.Step(1f / 60f);
+        Assert.Equal(1f, stage.Scene.Clock.TimeScale);
+    }
+
     [Theory]
     [InlineData(-3.0, 0f)]
     [InlineData(0.0, 0f)]

@@ -24,6 +24,7 @@ public sealed class RunRecorder : Component
     private int m_finishFrames;
     private bool m_finished;
     private bool m_left;
+    private bool m_assisted;
 
     /// <summary>The level of the run, once play started.</summary>
     public string? Level => m_level;
@@ -61,6 +62,8 @@ public sealed class RunRecorder : Component
     {
         // The presses go on through the finish, so that the replay carries the ball all the way into the goal.
         if (m_left || Time.FrameCount < m_firstFrame || m_replay.FrameCount == ReplayFile.MAX_FRAMES) return;
+        // A run slowed by assist mode at any moment is timed but not kept as a best.
+        m_assisted |= GameSpeed.Normal != 1f;
         if (m_input is null || m_input.IsDestroyed) m_input = FindInput();
         m_replay.Add(m_input?.ReadControls() ?? PlayerControls.None);
     }
@@ -104,7 +107,7 @@ public sealed class RunRecorder : Component
     {
         m_left = true;
         if (m_level is null || !m_finished || MainModel.levelResult is not { isComplete: true }) return;
-        BestTimes.Finish(m_level, ToBestRun(), PlaySettings.AssistOn);
+        BestTimes.Finish(m_level, ToBestRun(), m_assisted);
     }
 
     private static string? CurrentLevel()

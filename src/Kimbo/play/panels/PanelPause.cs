@@ -9,7 +9,7 @@ namespace Kimbo.Play.Panels;
 
 /// <summary>
 /// The pause panel: game time stands still while it exists; switches for music, sound and vibration; resume,
-/// restart, back home, or skip the level by watching a video.
+/// restart, back home, or skip the level by watching a video; and the settings.
 /// </summary>
 public sealed class PanelPause : Component
 {
@@ -47,7 +47,7 @@ public sealed class PanelPause : Component
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        if (GameObject.Scene is { } scene) scene.Clock.TimeScale = 1f;
+        if (GameObject.Scene is { } scene) scene.Clock.TimeScale = GameSpeed.Normal;
         MainModel.paused = false;
     }
 
