@@ -64,6 +64,8 @@ public static partial class MainSceneLayout
         BuildResultPanels(root, home, art);
         Popups.HomePopups.Build(art).Transform.SetParent(root.Transform, worldPositionStays: false);
         BuildRewardLayer(root, art);
+        // The arrows or the stick move between the screen's buttons; a popup's own focus takes over while it is open.
+        PopupFocus.Attach(root, null);
         return canvas.GameObject;
     }
 

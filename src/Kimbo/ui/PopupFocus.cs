@@ -10,7 +10,8 @@ namespace Kimbo.UI;
 /// <summary>
 /// Keyboard and gamepad control of a popup: the arrows (d-pad, left stick) move a highlight to the nearest button or
 /// tab in that direction, Enter, Space or A presses it, Esc or B closes. A focused entry inside a scroll list is
-/// scrolled into view. The mouse and touch go on working as before.
+/// scrolled into view. The mouse and touch go on working as before. Of several controls up at once only the newest
+/// takes the keys (<see cref="FocusStack"/>).
 /// </summary>
 public sealed class PopupFocus : Component
 {
@@ -28,6 +29,7 @@ public sealed class PopupFocus : Component
     private readonly List<Selectable> m_candidates = [];
     private Selectable? m_focused;
     private bool m_stickLeaning;
+    private bool m_stacked;
 
     /// <summary>While set (a page is open over this one) the keys and the gamepad leave this popup alone.</summary>
     public bool Suspended { get; set; }
@@ -49,9 +51,25 @@ public sealed class PopupFocus : Component
     }
 
     /// <inheritdoc />
+    protected override void OnEnable() => m_stacked = false;
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if (GameObject.Scene is { } scene) FocusStack.For(scene).Remove(this);
+    }
+
+    /// <inheritdoc />
     protected override void Update()
     {
-        if (Suspended || Scene.GetSystem<InputSystem>() is not { } input)
+        FocusStack stack = FocusStack.For(Scene);
+        // Taken onto the stack at its first frame up, so one built away from the scene counts from when it is shown.
+        if (!m_stacked)
+        {
+            stack.Push(this);
+            m_stacked = true;
+        }
+        if (Suspended || !stack.IsTop(this) || Scene.GetSystem<InputSystem>() is not { } input)
         {
             if (m_highlight is not null && m_highlight.GameObject.ActiveSelf) m_highlight.GameObject.SetActive(false);
             return;
