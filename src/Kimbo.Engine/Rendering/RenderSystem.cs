@@ -97,7 +97,7 @@ public sealed class RenderSystem : SceneSystem
         CollectRenderers();
         for (int i = 0; i < m_rendererCount; i++) m_renderers[i].Transform.RecordDrawPose();
         for (int i = 0; i < m_masks.Count; i++) m_masks[i].Transform.RecordDrawPose();
-        for (int i = 0; i < m_cameras.Count; i++) m_cameras[i].Transform.RecordDrawPose();
+        for (int i = 0; i < m_cameras.Count; i++) m_cameras[i].RecordDrawPose();
         for (int i = 0; i < m_overlays.Count; i++) m_overlays[i].RecordDrawPoses();
     }
 

@@ -14,11 +14,14 @@ public sealed class DrawPoseTests
     {
         public Vector2 Drawn { get; private set; }
         public Vector2 CameraDrawn { get; private set; }
+        public float LensDrawn { get; private set; }
 
         protected internal override void Draw(DrawBatch batch)
         {
             Drawn = Transform.Position;
-            CameraDrawn = RenderSystem.Of(Scene).MainCamera!.ViewCenter;
+            Camera camera = RenderSystem.Of(Scene).MainCamera!;
+            CameraDrawn = camera.ViewCenter;
+            LensDrawn = camera.ViewSize.Y / 2f;
         }
     }
 
@@ -73,6 +76,7 @@ public sealed class DrawPoseTests
         stage.Ball.Transform.Position = new Vector2(12f, 4f);
         stage.Ball.Transform.LocalRotation = 90f;
         stage.Camera.Transform.Position = new Vector2(0.5f, 0f);
+        stage.Camera.OrthographicSize = 7f;
         stage.Frame();
 
         stage.Draw(blend);
@@ -80,6 +84,8 @@ public sealed class DrawPoseTests
         Vector2 expected = Vector2.Lerp(new Vector2(10f, 5f), new Vector2(12f, 4f), blend);
         Near(expected, stage.Ball.Drawn);
         Near(new Vector2(0.5f * blend, 0f), stage.Ball.CameraDrawn);
+        Assert.Equal(Camera.DefaultOrthographicSize + (7f - Camera.DefaultOrthographicSize) * blend, stage.Ball.LensDrawn, 3);
+        Assert.Equal(7f, stage.Camera.ViewSize.Y / 2f, 3);
         // The face stays on the ball: both blend alike.
         Near(Vector2.Lerp(new Vector2(11f, 5f), new Vector2(12f, 5f), blend), stage.Face.Drawn);
         // The simulation still sees the last frame.
