@@ -15,7 +15,9 @@ namespace Kimbo.UI;
 /// </summary>
 public sealed class PopupFocus : Component
 {
-    private static readonly Color HighlightColor = new(255, 226, 90, 110);
+    private static readonly Color HighlightColor = new(255, 226, 90, 70);
+    private static readonly Color FrameColor = new(255, 196, 20);
+    private const float FrameWidth = 10f;
 
     /// <summary>What Esc or B does (the popup's close).</summary>
     public Action? m_close;
@@ -45,9 +47,29 @@ public sealed class PopupFocus : Component
         Image highlight = UIObjects.CreateImage("focus", root, Vector2.Zero, Vector2.Zero, HighlightColor);
         highlight.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
         highlight.AcceptsPointers = false;
+        Frame(highlight.RectTransform);
         highlight.GameObject.SetActive(false);
         focus.m_highlight = highlight;
         return focus;
+    }
+
+    // A bright frame around the light wash, so the focused widget stands out on any background.
+    private static void Frame(RectTransform highlight)
+    {
+        Edge("top", highlight, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, FrameWidth));
+        Edge("bottom", highlight, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, FrameWidth));
+        Edge("left", highlight, Vector2.Zero, new Vector2(0f, 1f), new Vector2(FrameWidth, 0f));
+        Edge("right", highlight, new Vector2(1f, 0f), Vector2.One, new Vector2(FrameWidth, 0f));
+    }
+
+    private static void Edge(string name, RectTransform highlight, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    {
+        Image edge = UIObjects.CreateImage(name, highlight, Vector2.Zero, size, FrameColor);
+        edge.RectTransform.SetAnchors(anchorMin, anchorMax);
+        edge.RectTransform.Pivot = (anchorMin + anchorMax) * 0.5f;
+        edge.RectTransform.AnchoredPosition = Vector2.Zero;
+        edge.RectTransform.SizeDelta = size;
+        edge.AcceptsPointers = false;
     }
 
     /// <inheritdoc />
