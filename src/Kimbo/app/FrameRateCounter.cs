@@ -25,9 +25,6 @@ public sealed class FrameRateCounter : IOverlayDrawer
     /// <summary>True while the counter shows.</summary>
     public bool Visible { get; set; }
 
-    /// <summary>The text the counter shows now.</summary>
-    public string Text => m_label.Text;
-
     /// <inheritdoc />
     public int OverlayOrder => 1000;
 

@@ -20,11 +20,11 @@ public sealed class PanelPause : Component
     /// <summary>The vibration switch.</summary>
     public Toggle? m_vibration;
     /// <summary>Builds the settings page, placed over this panel; it calls the action given to go back.</summary>
-    public Func<Action, Engine.Core.GameObject>? m_settingsPage;
+    public Func<Action, GameObject>? m_settingsPage;
     /// <summary>The keyboard and gamepad control of the panel (the pause key itself resumes).</summary>
     public PopupFocus? m_focus;
 
-    private Engine.Core.GameObject? m_openSettings;
+    private GameObject? m_openSettings;
 
     /// <summary>True while the settings page is open over the panel.</summary>
     public bool SettingsOpen => m_openSettings is { IsDestroyed: false, IsDestroyPending: false };
