@@ -89,6 +89,8 @@ public sealed class RunRecorder : Component
     private void OnReadyPlay()
     {
         if (m_level is not null) return;
+        // The panel after this level shows this run's time or none, never an earlier level's.
+        BestTimes.LastRun = null;
         m_level = CurrentLevel();
         m_startTime = Time.TimeAsDouble;
         m_firstFrame = Time.FrameCount + 1;
