@@ -1,4 +1,5 @@
 using Kimbo.App;
+using Kimbo.Engine.Storage;
 
 namespace Kimbo.Data;
 
@@ -27,14 +28,14 @@ public static class PlaySettings
     /// <summary>True when the frame-rate counter shows.</summary>
     public static bool ShowFrameRate
     {
-        get => GameStorage.Settings.GetInt(DataKey.SHOW_FRAME_RATE, 0) == 1;
+        get => ReadInt(DataKey.SHOW_FRAME_RATE, 0) == 1;
         set => Store(DataKey.SHOW_FRAME_RATE, value ? 1 : 0);
     }
 
     /// <summary>True when the ghost of the best run plays beside the ball.</summary>
     public static bool Ghost
     {
-        get => GameStorage.Settings.GetInt(DataKey.GHOST, 0) == 1;
+        get => ReadInt(DataKey.GHOST, 0) == 1;
         set => Store(DataKey.GHOST, value ? 1 : 0);
     }
 
@@ -55,7 +56,18 @@ public static class PlaySettings
         return choices[(index + 1) % choices.Length];
     }
 
-    private static int Pick(string key, int[] choices, int fallback) => Pick(GameStorage.Settings.GetInt(key, fallback), choices, fallback);
+    private static int Pick(string key, int[] choices, int fallback) => Pick(ReadInt(key, fallback), choices, fallback);
+
+    // These are read every frame: a stored value of another type is logged once and the default takes its place.
+    private static int ReadInt(string key, int fallback)
+    {
+        StoredSettings settings = GameStorage.Settings;
+        if (!settings.HasKey(key)) return fallback;
+        int value = settings.GetInt(key, int.MinValue);
+        if (value != int.MinValue) return value;
+        settings.SetInt(key, fallback);
+        return fallback;
+    }
 
     private static int Pick(int value, int[] choices, int fallback) => Array.IndexOf(choices, value) >= 0 ? value : fallback;
 

@@ -77,4 +77,18 @@ public sealed class SettingsPanelTests : GameStateTest
         Assert.Equal(ControlBindings.Defaults().ToText(), ControlBindings.Active.ToText());
         Assert.Equal(ControlBindings.Defaults().ToText(), GameStorage.Settings.GetString(DataKey.CONTROLS));
     }
+
+    [Fact]
+    public void AStoredSettingOfTheWrongKindIsLoggedOnceAndGivesTheDefault()
+    {
+        GameStorage.Settings.SetString(DataKey.DRAW_RATE_CAP, "fast");
+        GameStorage.Settings.SetInt(DataKey.GAME_SPEED, 33);
+        using var log = new LogCapture(DataKey.DRAW_RATE_CAP);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Assert.Null(PlaySettings.DrawRateLimit);
+            Assert.False(PlaySettings.AssistOn);
+        }
+        Assert.Single(log.Lines);
+    }
 }
