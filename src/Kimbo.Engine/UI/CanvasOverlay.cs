@@ -33,7 +33,7 @@ public sealed class CanvasOverlay : IOverlayDrawer
         for (int i = 0; i < canvases.Count; i++) DrawCanvas(context.DrawBatch, canvases[i], context.Size);
     }
 
-    /// <summary>Lays out what this frame changed and keeps every drawn graphic's pose.</summary>
+    /// <summary>Lays out what this frame changed, keeps every drawn graphic's pose and lays out changed texts.</summary>
     public void RecordDrawPoses()
     {
         m_canvases.LayoutChanged();
@@ -41,7 +41,11 @@ public sealed class CanvasOverlay : IOverlayDrawer
         for (int i = 0; i < canvases.Count; i++)
         {
             IReadOnlyList<Graphic> graphics = canvases[i].Graphics;
-            for (int j = 0; j < graphics.Count; j++) graphics[j].RectTransform.RecordDrawPose();
+            for (int j = 0; j < graphics.Count; j++)
+            {
+                graphics[j].RectTransform.RecordDrawPose();
+                graphics[j].PrepareDraw();
+            }
         }
     }
 

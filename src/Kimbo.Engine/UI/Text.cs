@@ -66,6 +66,9 @@ public sealed class Text : Graphic
     }
 
     /// <inheritdoc />
+    protected internal override void PrepareDraw() => _ = m_block.Size;
+
+    /// <inheritdoc />
     protected internal override void Draw(DrawBatch batch)
     {
         Color color = DrawColor;
