@@ -88,4 +88,18 @@ public sealed class ControlBindingsTests : BallTest
         world.Frames(10);
         Assert.True(world.Position.Y > rest + 1f, $"the ball should have jumped from {rest}, it is at {world.Position.Y}");
     }
+
+    [Fact]
+    public void TheTutorialHintNamesTheBoundKeysOrTheGamepadsButtons()
+    {
+        ControlBindings bindings = ControlBindings.Defaults();
+        Assert.Equal("← → or A D to roll, SPACE to jump", TutorialHint.Line(InputDevice.Keyboard, bindings));
+        Assert.Equal("Stick or D-PAD ← D-PAD → to roll, A to jump", TutorialHint.Line(InputDevice.Gamepad, bindings));
+
+        bindings.TryBindKey(ControlAction.Jump, 0, Keys.K, out _);
+        bindings.TryBindKey(ControlAction.Left, 1, Keys.J, out _);
+        bindings.TryBindButton(ControlAction.Jump, Buttons.X, out _);
+        Assert.Equal("← → or J D to roll, K to jump", TutorialHint.Line(InputDevice.Keyboard, bindings));
+        Assert.Equal("Stick or D-PAD ← D-PAD → to roll, X to jump", TutorialHint.Line(InputDevice.Gamepad, bindings));
+    }
 }
