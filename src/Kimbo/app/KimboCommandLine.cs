@@ -31,6 +31,7 @@ public static class KimboCommandLine
         var window = new Option<bool>("--window") { Description = "Run --monkey or --monkey-replay in a window." };
         var monkeyLog = new Option<string?>("--monkey-log") { Description = "Write every action of a --monkey run to FILE as it starts.", HelpName = "FILE" };
         var monkeyReplay = new Option<string?>("--monkey-replay") { Description = "Play back the replay a --monkey run printed when it stopped.", HelpName = "FILE" };
+        var drawRate = new Option<int?>("--draw-rate") { Description = "Draw exactly N frames a second in the window, vsync off, and print the drawing and simulation rates at the end (the simulation stays at 60).", HelpName = "N" };
         var windowSize = new Option<string?>("--window-size") { Description = "The window's size at start, WIDTHxHEIGHT (default 1280x720).", HelpName = "WxH" };
 
         windowSize.Validators.Add(option =>
@@ -47,13 +48,17 @@ public static class KimboCommandLine
         {
             if (option.GetValueOrDefault<int?>() is < 0 and int value) option.AddError($"--seed {value}: a seed is 0 or more");
         });
+        drawRate.Validators.Add(option =>
+        {
+            if (option.GetValueOrDefault<int?>() is int rate and (< 1 or > 1000)) option.AddError($"--draw-rate {rate}: draws a second must be from 1 to 1000");
+        });
 
         frames.Validators.Add(option =>
         {
             if (option.GetValueOrDefault<int?>() is < 1 and int count) option.AddError($"--frames {count}: a run needs at least 1 frame");
         });
 
-        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, preview, level, record, replay, trace, exportTiledTypes, monkey, seed, window, monkeyReplay, monkeyLog };
+        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, drawRate, preview, level, record, replay, trace, exportTiledTypes, monkey, seed, window, monkeyReplay, monkeyLog };
         root.Add(BenchCommand());
         root.SetAction(result =>
         {
@@ -74,7 +79,7 @@ public static class KimboCommandLine
                 RecordPath = result.GetValue(record),
                 ReplayPath = result.GetValue(replay),
                 TracePath = result.GetValue(trace),
-                Host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot) },
+                Host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot), ForcedDrawRate = result.GetValue(drawRate) },
                 Showcase = result.GetValue(showcase),
                 WindowSize = TryParseWindowSize(result.GetValue(windowSize), out Microsoft.Xna.Framework.Point size) ? size : null,
                 Preview = result.GetValue(preview),
