@@ -63,6 +63,9 @@ public sealed class GameSceneManager : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>True from a request to open a screen until the cover starts opening on it.</summary>
+    public bool IsSwitching => m_switch is not null;
+
     /// <summary>Opens the screen <paramref name="sceneType"/> in place of the one shown; a switch still under way is dropped.</summary>
     public void OnOpenScene(SceneType sceneType)
     {

@@ -60,6 +60,7 @@ public static class KimboCommandLine
 
         var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, drawRate, preview, level, record, replay, trace, exportTiledTypes, monkey, seed, window, monkeyReplay, monkeyLog };
         root.Add(BenchCommand());
+        root.Add(SwitchBenchCommand());
         root.SetAction(result =>
         {
             if (result.GetValue(verifyContent)) return GameAssetManager.VerifyContent(Console.Out);
@@ -145,6 +146,16 @@ public static class KimboCommandLine
         var bench = new Command("bench", "Play a replay headless and print the update time per frame (median, 99th percentile) and the bytes allocated per frame.") { level, replay, dataDir };
         bench.SetAction(result => LevelBench.Run(result.GetValue(level), result.GetValue(replay)!, result.GetValue(dataDir), Console.Out));
         return bench;
+    }
+
+    private static Command SwitchBenchCommand()
+    {
+        var from = new Option<string>("--from") { Description = "The level played first.", HelpName = "NAME", Required = true };
+        var to = new Option<string>("--to") { Description = "The level switched to.", HelpName = "NAME", Required = true };
+        var rounds = new Option<int>("--rounds") { Description = "Switches each way (default 5).", DefaultValueFactory = _ => 5 };
+        var command = new Command("bench-switch", "Switch headless between two levels and print the work of each switch: leaving, building the next level and its first frame.") { from, to, rounds };
+        command.SetAction(result => LevelSwitchBench.Run(result.GetValue(from)!, result.GetValue(to)!, Math.Max(1, result.GetValue(rounds)), Console.Out));
+        return command;
     }
 
     /// <summary>Reads "WIDTHxHEIGHT" (at least 160x120) into <paramref name="size"/>; false for none or a malformed value.</summary>
