@@ -8,8 +8,7 @@ namespace Kimbo.Engine.Animation;
 /// <summary>
 /// Draws a skeleton at its object's transform: every slot's attachment in draw order, tinted by
 /// <see cref="Renderer.Color"/>, with the object's ghost trail (if it has an enabled
-/// <see cref="SkeletonGhost"/>) behind it while the tint is opaque: behind a see-through skeleton the after-images
-/// would show through it, and those taken at or near its place would fill it in until it looks solid. The pose is drawn as it stands; game code that moves bones
+/// <see cref="SkeletonGhost"/>) behind it. The pose is drawn as it stands; game code that moves bones
 /// of a skeleton without animation calls <see cref="Skeleton.UpdateWorldTransform"/> itself. A skeleton wholly outside
 /// the view being drawn builds no triangles.
 /// </summary>
@@ -82,7 +81,7 @@ public class SkeletonRenderer : Renderer
     protected internal override void Draw(DrawBatch batch)
     {
         if (Skeleton is null) return;
-        if (Color.A == byte.MaxValue && Ghost is { IsActiveAndEnabled: true } ghost) ghost.DrawGhosts(batch);
+        if (Ghost is { IsActiveAndEnabled: true } ghost) ghost.DrawGhosts(batch);
         if (Color.A == 0 || !MayShowIn(batch.ViewMin, batch.ViewMax)) return;
         m_mesh.Build(Skeleton, Transform.LocalToWorld, Color);
         m_mesh.Draw(batch);

@@ -91,36 +91,6 @@ public class SkeletonDrawingTests
     }
 
     [Fact]
-    public void ASeeThroughSkeletonDrawsItselfWithoutItsTrail()
-    {
-        var scene = new Scene();
-        var ball = new GameObject("ball");
-        SkeletonAnimation skeleton = ball.AddComponent<SkeletonAnimation>();
-        skeleton.Initialize(AnimationFixture.LoadBoundRig());
-        SkeletonGhost ghost = ball.AddComponent<SkeletonGhost>();
-        scene.Add(ball);
-        for (int i = 0; i < 10; i++) scene.Frame(Frame);
-        Assert.True(ghost.VisibleCount > 0);
-
-        int opaque = TrianglesDrawn(skeleton);
-        skeleton.Color = new Color(255, 255, 255, 128);
-        int seeThrough = TrianglesDrawn(skeleton);
-
-        Assert.Equal(skeleton.Mesh.IndexCount / 3, seeThrough);
-        Assert.Equal(seeThrough * (ghost.VisibleCount + 1), opaque);
-    }
-
-    private static int TrianglesDrawn(SkeletonRenderer renderer)
-    {
-        var batch = new DrawBatch(null);
-        batch.Begin(Matrix.Identity, new Vector2(-100), new Vector2(100));
-        batch.ResetStats();
-        renderer.Draw(batch);
-        batch.End();
-        return batch.TriangleCount;
-    }
-
-    [Fact]
     public void MissingSpriteWhenBindingNamesTheRigAndAttachment()
     {
         SkeletonData data = SkeletonJson.Read(

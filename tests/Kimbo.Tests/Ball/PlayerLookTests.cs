@@ -61,7 +61,7 @@ public sealed class PlayerLookTests : BallTest
     }
 
     [Fact]
-    public void TheInvisibleBallIsDrawnHalfTransparentAndWhollyOpaqueAgainOnceThePowerUpEnds()
+    public void TheInvisibleBallIsDrawnHalfTransparentWithoutItsTrailAndWhollyOpaqueAgainOnceThePowerUpEnds()
     {
         var world = new BallWorld(withSprites: true);
         world.Solid(-30f, -1f, 30f, 0f);
@@ -77,9 +77,13 @@ public sealed class PlayerLookTests : BallTest
         world.Release(Microsoft.Xna.Framework.Input.Keys.Right);
         world.Frames(20);
         Assert.InRange(DrawnAlpha(world), 127, 128);
+        // Its trail would show through it and fill it in.
+        Assert.Equal(0, world.Player.m_ghost!.VisibleCount);
 
         world.FramesUntil(() => world.Ball.GameObject.Tag == GameConstant.TAG_PLAYER, limit: 180);
         Assert.Equal(255, DrawnAlpha(world));
+        world.Frames(10);
+        Assert.True(world.Player.m_ghost.VisibleCount > 0);
     }
 
     // The highest alpha among the vertices the ball's skeleton would be drawn with now.
