@@ -57,10 +57,14 @@ public sealed partial class Player
         m_controller.RegisterMove();
     }
 
-    /// <summary>Shows the ball fully, or half transparent while it is invisible.</summary>
+    /// <summary>Shows the ball fully, or half transparent and without its trail while it is invisible.</summary>
     public void Visible(bool visible)
     {
         if (m_mesh is null) return;
         m_mesh.Color = visible ? Color.White : new Color(1f, 1f, 1f, INVISIBLE_ALPHA);
+        // The after-images lie behind the ball where it has just been, and at rest right under it: through a
+        // see-through ball they fill it in until it looks solid. Switching the trail component off clears them; the
+        // bubble's and the revival's own switch (GhostingEnabled) is left as it is.
+        if (m_ghost is not null) m_ghost.Enabled = visible;
     }
 }

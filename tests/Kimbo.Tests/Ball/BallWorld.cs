@@ -6,6 +6,7 @@ using Kimbo.Engine.Core;
 using Kimbo.Engine.Hosting;
 using Kimbo.Engine.Input;
 using Kimbo.Engine.Physics;
+using Kimbo.Engine.Rendering;
 using Kimbo.Play;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -20,8 +21,10 @@ namespace Kimbo.Tests.Ball;
 internal sealed class BallWorld
 {
     private static readonly Lazy<BundleAssetSource> s_bundle = new(() => GameAssetManager.OpenBuiltIn());
+    private static readonly Lazy<SpriteAtlas> s_atlas = new(() => SpriteAtlas.Load(Bundle, null));
 
-    public BallWorld()
+    /// <summary>With <paramref name="withSprites"/> the rigs are bound to the atlas, so the ball builds the triangles it would draw.</summary>
+    public BallWorld(bool withSprites = false)
     {
         GameLayers.Name();
         MainModel.LoadConfig();
@@ -29,7 +32,7 @@ internal sealed class BallWorld
         Scene = new Scene();
         ActiveScene.Current = Scene;
         ConfigLoader.Create(Scene, Bundle);
-        GameTemplates.Register(Scene.Templates, Bundle, new AnimationLibrary(Bundle, null));
+        GameTemplates.Register(Scene.Templates, Bundle, new AnimationLibrary(Bundle, withSprites ? s_atlas.Value : null));
         Host = new HeadlessHost(Scene);
         var input = new InputModule(Keys);
         Host.AddModule(input);

@@ -3,6 +3,7 @@ using Kimbo.Data;
 using Kimbo.Engine.Animation;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Physics;
+using Kimbo.Objects;
 using Kimbo.Play;
 using Microsoft.Xna.Framework;
 
@@ -57,6 +58,43 @@ public sealed class PlayerLookTests : BallTest
         world.Player.OnChangeSkin(7, 999);
         Assert.Null(skeleton.FindSlot("hat")!.Attachment);
         Assert.Equal(expected, world.Player.m_ghost.Color);
+    }
+
+    [Fact]
+    public void TheInvisibleBallIsDrawnHalfTransparentWithoutItsTrailAndWhollyOpaqueAgainOnceThePowerUpEnds()
+    {
+        var world = new BallWorld(withSprites: true);
+        world.Solid(-30f, -1f, 30f, 0f);
+        ObjectInvisible orb = world.Scene.Instantiate(nameof(ObjectInvisible)).GetComponent<ObjectInvisible>()!;
+        orb.Transform.Position = new Vector2(1.5f, 0.6f);
+        orb.m_isFree = true;
+        orb.m_timeInvisible = 2f;
+        world.Spawn(0f, 0.6f);
+        Assert.Equal(255, DrawnAlpha(world));
+
+        world.Hold(Microsoft.Xna.Framework.Input.Keys.Right);
+        world.FramesUntil(() => world.Ball.GameObject.Tag == GameConstant.TAG_PLAYER_INVISIBLE, limit: 60);
+        world.Release(Microsoft.Xna.Framework.Input.Keys.Right);
+        world.Frames(20);
+        Assert.InRange(DrawnAlpha(world), 127, 128);
+        // Its trail would show through it and fill it in.
+        Assert.Equal(0, world.Player.m_ghost!.VisibleCount);
+
+        world.FramesUntil(() => world.Ball.GameObject.Tag == GameConstant.TAG_PLAYER, limit: 180);
+        Assert.Equal(255, DrawnAlpha(world));
+        world.Frames(10);
+        Assert.True(world.Player.m_ghost.VisibleCount > 0);
+    }
+
+    // The highest alpha among the vertices the ball's skeleton would be drawn with now.
+    private static int DrawnAlpha(BallWorld world)
+    {
+        var mesh = new SkeletonMesh();
+        world.Player.m_mesh!.BuildMesh(mesh);
+        Assert.True(mesh.VertexCount > 0);
+        int alpha = 0;
+        foreach (var vertex in mesh.Vertices) alpha = Math.Max(alpha, vertex.Color.A);
+        return alpha;
     }
 
     [Fact]

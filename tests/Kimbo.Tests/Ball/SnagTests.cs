@@ -1,5 +1,8 @@
 using Kimbo.App;
 using Kimbo.Engine.Core;
+using Kimbo.Engine.Physics;
+using Kimbo.Objects;
+using Kimbo.Play;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
@@ -37,6 +40,48 @@ public sealed class SnagTests : BallTest
 
         Assert.True(watch.m_longest < SnagSteps, $"{obstacle}: the ball hung {watch.m_longest} steps at {watch.m_where}");
         Assert.True(watch.m_highestBeyond > top, $"{obstacle}: the ball never got over the face; it is at {world.Position}");
+    }
+
+    [Fact]
+    public void HeldAgainstACrateRestingAtAKerbTheBallStandsUnwalledAndJumpsOntoIt()
+    {
+        (BallWorld world, GameObject crate) = PressedAgainstACrateAtAKerb();
+        CharacterController2D ball = world.Ball;
+        Assert.True(ball.IsGrounded(), $"pressed against the crate the ball should stand on the floor; it is at {world.Position}");
+        Assert.False(ball.isWalled, "a crate is not a wall");
+        Assert.True(ball.m_activeJump);
+
+        float floorY = world.Position.Y;
+        world.Tap(Keys.Space);
+        world.FramesUntil(() => world.Position.X > crate.Transform.Position.X && ball.IsGrounded(), limit: 120);
+        Assert.True(world.Position.Y > floorY + 0.5f, $"the hop should land on the crate or the kerb; the ball is at {world.Position}");
+    }
+
+    [Fact]
+    public void HeldAgainstACrateRestingAtAKerbTheBallRollsBackOnceLeftReplacesRight()
+    {
+        (BallWorld world, _) = PressedAgainstACrateAtAKerb();
+        float pressedX = world.Position.X;
+        world.Release(Keys.Right);
+        world.Hold(Keys.Left);
+        world.Frames(20);
+        Assert.True(world.Position.X < pressedX - 1f, $"the ball should roll back left from {pressedX}; it is at {world.Position}");
+    }
+
+    // A crate pushed along the floor up to a kerb 0.6 high, with the ball still holding right into it a second later.
+    private static (BallWorld World, GameObject Crate) PressedAgainstACrateAtAKerb()
+    {
+        var world = new BallWorld();
+        world.Solid(-20f, -1f, 40f, 0f);
+        GameObject crate = world.Scene.Instantiate(TemplateNames.Crate);
+        crate.Transform.Position = new Vector2(2.5f, 0.5f);
+        world.Solid(4f, 0f, 12f, 0.6f);
+        world.Spawn(0f, 0.6f);
+        Rigidbody2D crateBody = crate.GetComponent<Rigidbody2D>()!;
+        world.Hold(Keys.Right);
+        world.FramesUntil(() => crate.Transform.Position.X > 3.4f && MathF.Abs(crateBody.Velocity.X) < 0.01f);
+        world.Frames(60);
+        return (world, crate);
     }
 
     [Fact]
