@@ -82,6 +82,75 @@ def _10_wall_jump(m=None):
     return m
 
 
+def island(m, points, move_time):
+    """An island shuttling along points (its top 0.35 over each point)."""
+    m.obj("ObjectIsland", *points[0], m_path=("object", m.path(points)), m_moveTime=("float", move_time))
+
+
+def path_platform(m, key, points, move_time):
+    """A platform (its top 0.25 over each point) that runs its path once when the ball steps on it."""
+    m.obj("ObjectElevatorPath", *points[0], m_key=("string", key), m_path=("object", m.path(points)), m_moveTime=("float", move_time))
+    x, y = points[0]
+    m.rect("objects", x - 0.5, y + 0.55, 1, 1.6, kind="ObjectTrigger", m_key=("string", key))
+
+
+@level
+def _12_islands():
+    m = Map("12_islands", 172, 26)
+    G = 6  # the ground's top along the walk
+    m.skyline([(-2, G)], 14, name="start")
+    # The first two pits have a floor to fall on, a hop below the walk.
+    m.skyline([(14, 3.5), (24, G)], 34, name="pit-a")
+    m.skyline([(34, 3.5), (44, G)], 56, name="pit-b")
+    m.skyline([(80, G)], 92, name="mid")
+    m.skyline([(104, 14)], 118, name="cliff")
+    m.skyline([(140, G)], 174, name="end")
+    m.rect("wall", -2, G, 2, 20, "start-wall")
+    m.rect("wall", 172, G, 2, 20, "end-wall")
+
+    m.spawn(3, G + 0.6)
+    m.obj("ObjectLevel", 8, G + 4.6)
+    m.coin_line(5, G + 0.6, 12, G + 0.6, 4)
+
+    # An island to ride over a shallow pit.
+    island(m, [(15.5, G - 0.35), (22.5, G - 0.35)], 2.5)
+    m.coin_line(16, G + 1.2, 22, G + 1.2, 3)
+    m.coin_line(26, G + 0.6, 32, G + 0.6, 3)
+
+    # A path platform over the next one: it sets off once the ball is on it.
+    path_platform(m, "ride-b", [(35.5, G - 0.25), (42.5, G - 0.25)], 2.5)
+    m.coin_line(37, G + 1.2, 41, G + 1.2, 3)
+    m.star(39.5, G + 3.4)
+    m.obj("ObjectSavePoint", 47, G)
+    m.coin_line(49, G + 0.6, 54, G + 0.6, 3)
+
+    # Two islands over a deep pit, meeting in the middle.
+    island(m, [(57.5, G - 0.35), (66.5, G - 0.35)], 3.0)
+    island(m, [(78.5, G - 0.35), (69.5, G - 0.35)], 3.0)
+    m.coin_line(59, G + 1.2, 77, G + 1.2, 7)
+    m.star(74, G + 3.4)
+    m.obj("ObjectSavePoint", 83, G)
+    m.coin_line(85, G + 0.6, 90, G + 0.6, 3)
+
+    # A path platform that carries the ball across and up to the cliff.
+    path_platform(m, "ride-d", [(93.5, G - 0.25), (98, G - 0.25), (98, 13.75), (102.5, 13.75)], 4.0)
+    m.coins((96, G + 1.2), (98, 9), (98, 12), (101, 14.8))
+    m.coin_line(106, 14.6, 116, 14.6, 4)
+
+    # Off the cliff: a last island out over the drop, a hop to the star over it, and down to the home.
+    m.obj("ObjectSavePoint", 108, 14)
+    island(m, [(119.5, 13.65), (127.5, 13.65)], 2.5)
+    island(m, [(137.5, 8.65), (131, 13.65)], 2.5)
+    m.coin_line(120, 15.2, 127, 15.2, 3)
+    m.star(125, 17.4)
+    m.coins((131, 15), (134, 13), (137, 10.5))
+    m.coin_line(142, G + 0.6, 154, G + 0.6, 5)
+    m.obj("ObjectHome", 160, G)
+
+    forest_props(m, [(3, G), (10, G), (28, G), (50, G), (86, G), (90, G), (110, 14), (115, 14), (145, G), (151, G), (166, G)])
+    return m
+
+
 def main(names):
     for name in names or LEVELS:
         m = LEVELS[name]()
