@@ -151,6 +151,90 @@ def _12_islands():
     return m
 
 
+def seesaw(m, x, y, crates_right=2, crates_left=0):
+    """A see-saw on the ground at (x, y) with crates stacked in its pans (the ball flings from the empty one)."""
+    m.obj("ObjectSeeSaw", x, y)
+    for side, count in ((1, crates_right), (-1, crates_left)):
+        for i in range(count):
+            m.obj("crate", x + side * 1.9, y + 2 + i)
+
+
+@level
+def _14_seesaws():
+    m = Map("14_seesaws", 255, 30)
+    G = 4
+    m.skyline([(-2, G)], 15, name="start")
+    m.skyline([(15, 9), (26, G)], 40, name="ledge-a")
+    m.skyline([(40, 9)], 56, name="ledge-b")
+    m.skyline([(60, 9)], 64, name="pillar-b")
+    m.skyline([(72, 12)], 98, name="ledge-c")
+    for i, (x, top) in enumerate(((103, 8), (118, 9), (133, 10))):
+        m.skyline([(x, top)], x + 2, name=f"spring-pillar-{i}")
+    m.skyline([(143, 12)], 165, name="ledge-d")
+    m.skyline([(169, 8)], 173, name="pillar-e")
+    m.skyline([(185.5, 9)], 189.5, name="pillar-f")
+    m.skyline([(197, 12), (215, G)], 257, name="end")
+    m.polygon("ground", [(221, 9), (221, 11), (235.5, 11), (235.5, 9)], name="home-shelf")
+    m.rect("wall", -2, G, 2, 26, "start-wall")
+    m.rect("wall", 255, G, 2, 26, "end-wall")
+
+    m.spawn(3, G + 0.6)
+    m.obj("ObjectLevel", 7, G + 4.6)
+    m.coin_line(4, G + 0.6, 10, G + 0.6, 4)
+    # A spring up to the first ledge, then the first see-saw: roll into its empty pan and it throws.
+    m.obj("ObjectSprings", 12, G)
+    m.coins((12, 7), (13.5, 10), (15.5, 11))
+    m.coin_line(18, 9.6, 24, 9.6, 4)
+    seesaw(m, 32, G)
+    m.coins((28, 7), (30.1, 6.5))
+    # Back from the landing, a spring up to a shelf over the see-saw holds a star.
+    m.polygon("ground", [(29, 15), (29, 16), (38, 16), (38, 15)], name="star-shelf-a")
+    m.obj("ObjectSprings", 41.5, 9)
+    m.star(31, 16.8)
+    m.obj("ObjectSavePoint", 47, 9)
+    m.coin_line(49, 9.6, 53, 9.6, 3)
+
+    # A see-saw on a pillar over the pit: jump into its pan.
+    seesaw(m, 62, 9)
+    m.coins((57, 11.8), (59.5, 12.8))
+    m.obj("ObjectSavePoint", 80, 12)
+    # A spring at the ledge's end throws the ball back up to a shelf over the pit with a star.
+    m.polygon("ground", [(64, 18), (64, 19), (74, 19), (74, 18)], name="star-shelf")
+    m.obj("ObjectSprings", 76, 12)
+    m.star(66, 19.8)
+    m.coin_line(82, 12.6, 96, 12.6, 5)
+
+    # Springs on pillars over the next pit, one to the next.
+    for x, top in ((104, 8), (119, 9), (134, 10)):
+        m.obj("ObjectSprings", x, top)
+        m.coin_line(x + 2, top + 6, x + 7, top + 7.5, 3)
+    m.obj("ObjectSavePoint", 147, 12)
+    m.coin_line(149, 12.6, 161, 12.6, 4)
+
+    # Two see-saws in a row over the last pit: the first throws the ball into the second's pan.
+    seesaw(m, 171, 8)
+    m.obj("ObjectSeeSaw", 187.5, 9, m_force=("float", 900.0))
+    m.obj("crate", 189.4, 11)
+    m.obj("crate", 189.4, 12)
+    m.coins((167, 11), (169.1, 10.5))
+    m.coin_line(201, 12.6, 211, 12.6, 3)
+
+    # The home waits on a shelf over the floor; a see-saw whose crates sit on the near pan throws the ball back to it.
+    seesaw(m, 241, G, crates_right=0, crates_left=2)
+    m.star(228, G + 0.6)
+    m.coin_line(220, G + 0.6, 225, G + 0.6, 3)
+    m.coin_line(222, 17.6, 226, 17.6, 3)
+    m.coin_line(231, G + 0.6, 237, G + 0.6, 3)
+    # A spring on the shelf up to the home over it.
+    m.obj("ObjectSprings", 232, 11)
+    m.polygon("ground", [(215, 15), (215, 17), (227, 17), (227, 15)], name="home-top")
+    m.obj("ObjectHome", 220, 17)
+
+    forest_props(m, [(3, G), (9, G), (20, 9), (48, 9), (53, 9), (84, 12), (94, 12), (146, 12), (160, 12), (199, 12),
+                     (209, 12), (245, G)])
+    return m
+
+
 def main(names):
     for name in names or LEVELS:
         m = LEVELS[name]()
