@@ -235,6 +235,136 @@ def _14_seesaws():
     return m
 
 
+def mace(m, x, anchor, wait, move, rest):
+    m.obj("ObjectMace", x, anchor, m_timeWaitStart=("float", wait), m_timeMove=("float", move), m_timeWaitEnd=("float", rest))
+
+
+@level
+def _16_maces():
+    m = Map("16_maces", 210, 20)
+    G = 4
+    m.skyline([(-2, G), (84, 6), (140, G)], 212, name="floor")
+    m.rect("wall", -2, G, 2, 16, "start-wall")
+    m.rect("wall", 210, G, 2, 16, "end-wall")
+
+    m.spawn(3, G + 0.6)
+    m.obj("ObjectLevel", 8, G + 4.6)
+    m.coin_line(4, G + 0.6, 11, G + 0.6, 4)
+    # A slow mace to run under, then a spike pillar to hop.
+    m.rect("ground", 14, 12, 8, 1, "beam-a")
+    mace(m, 18, 12, 0.9, 0.7, 1.2)
+    m.coin_line(15, G + 0.6, 21, G + 0.6, 4)
+    m.obj("ObjecPillar", 28, G)
+    m.coins((26, 6.5), (28, 8), (30, 6.5))
+    m.obj("ObjectSavePoint", 36, G)
+
+    # Quick maces on a low beam: set one off, step back while it slams, and pass as it lifts.
+    m.rect("ground", 45, 9, 26, 1, "beam-b")
+    mace(m, 50, 9, 0.1, 0.45, 1.0)
+    m.coin_line(48, G + 0.6, 52, G + 0.6, 3)
+    m.obj("ObjecPillar", 58, G)
+    m.coins((58, 7.8))
+    mace(m, 68.5, 9, 0.1, 0.45, 1.0)
+    m.star(68.5, G + 0.6)
+    m.obj("ObjecPillar", 76, G)
+    m.coins((76, 7.8))
+    m.obj("ObjectSavePoint", 80, G)
+
+    # Up a step: pillars and maces in turn.
+    m.rect("ground", 93, 14, 22, 1, "beam-c")
+    for x in (92, 104, 116):
+        m.obj("ObjecPillar", x, 6)
+    m.coins((92, 9.8), (116, 9.8))
+    m.star(104, 10.1)
+    for x in (98, 110):
+        mace(m, x, 14, 0.35, 0.5, 1.0)
+    m.obj("ObjectSavePoint", 128, 6)
+    m.coin_line(122, 6.6, 126, 6.6, 3)
+
+    # Down again: two quick maces with a pillar between them.
+    m.rect("ground", 146, 9, 22, 1, "beam-d")
+    mace(m, 150, 9, 0.1, 0.45, 1.0)
+    m.obj("ObjecPillar", 155, G)
+    m.coins((155, 7.8))
+    mace(m, 164.5, 9, 0.1, 0.45, 1.0)
+    m.coin_line(168, G + 0.6, 176, G + 0.6, 4)
+    m.obj("ObjectHome", 180, G)
+    # Past the home, a star waits under one more mace.
+    m.rect("ground", 188, 9, 8, 1, "beam-e")
+    mace(m, 192, 9, 0.1, 0.45, 1.0)
+    m.star(193, G + 0.6)
+
+    forest_props(m, [(3, G), (10, G), (33, G), (40, G), (82, G), (124, 6), (134, 6), (143, G), (172, G), (185, G), (203, G)])
+    return m
+
+
+def qblock(m, x, y, item=1, bumps=1):
+    """A question-mark block (item: 0 heart, 1 coin, 2 magnet) bumped from below."""
+    m.obj("ObjectQuestionMark", x, y, m_itemType=("int", item), m_maxBumpCount=("int", bumps))
+
+
+def walker(m, x, y, speed):
+    m.obj("ObjectMonsterMoveFlat", x, y + 0.02, m_speed=("float", speed))
+
+
+@level
+def _17_question_blocks():
+    m = Map("17_question_blocks", 214, 22)
+    G = 4
+    m.skyline([(-2, G), (58, 6), (118, G)], 216, name="floor")
+    m.rect("wall", -2, G, 2, 18, "start-wall")
+    m.rect("wall", 214, G, 2, 18, "end-wall")
+
+    m.spawn(3, G + 0.6)
+    m.obj("ObjectLevel", 8, G + 4.6)
+    m.coin_line(4, G + 0.6, 9, G + 0.6, 3)
+    # Blocks to bump from below, then monsters to stomp: a walker between two kerbs and a thorny one standing still.
+    qblock(m, 13, G + 4.2, item=1, bumps=3)
+    qblock(m, 16, G + 4.2, item=1)
+    m.rect("ground", 20, G, 1, 1, "kerb-a")
+    walker(m, 26, G, 1.5)
+    m.rect("ground", 32, G, 1, 1, "kerb-b")
+    m.coin_line(23, G + 2.2, 29, G + 2.2, 4)
+    qblock(m, 37, G + 4.2, item=0)
+    m.obj("ObjectMonsterStatic", 44, G)
+    m.coins((44, G + 2.6))
+    m.obj("ObjectSavePoint", 50, G)
+
+    # Up a step: blocks to stand on, with a star over them, and two quicker walkers.
+    m.coin_line(52, G + 0.6, 55, G + 0.6, 2)
+    qblock(m, 64, 10.2, item=2)
+    for x in (70, 71, 72):
+        qblock(m, x, 10.2, item=1)
+    m.star(71, 12.2)
+    walker(m, 80, 6, 2.5)
+    m.coin_line(76, 6.6, 84, 6.6, 4)
+    m.rect("ground", 88, 6, 1, 1, "kerb-c")
+    walker(m, 96, 6, 2.5)
+    m.obj("ObjectMonsterStatic", 104, 6)
+    m.rect("ground", 110, 6, 1, 1, "kerb-d")
+    m.coin_line(92, 6.6, 100, 6.6, 4)
+    m.obj("ObjectSavePoint", 114, 6)
+
+    # Down again: a stair of blocks up to the second star, then a walker guarding the third.
+    for i, x in enumerate((126, 130, 134)):
+        qblock(m, x, G + 2.5 + 1.8 * i, item=1)
+    m.star(138.5, 11.4)
+    m.coin_line(122, G + 0.6, 125, G + 0.6, 2)
+    m.rect("ground", 146, G, 1, 1, "kerb-e")
+    walker(m, 152, G, 3.0)
+    m.obj("ObjectMonsterStatic", 158, G)
+    m.rect("ground", 164, G, 1, 1, "kerb-f")
+    m.star(158, G + 4.4)
+    m.coin_line(148, G + 0.6, 156, G + 0.6, 4)
+    qblock(m, 172, G + 4.2, item=0)
+    m.coin_line(176, G + 0.6, 190, G + 0.6, 6)
+    m.obj("ObjectHome", 198, G)
+
+    forest_props(m, [(3, G), (10, G), (40, G), (48, G), (61, 6), (86, 6), (115, 6), (121, G), (142, G), (168, G), (184, G),
+                     (205, G)])
+    return m
+
+
 def main(names):
     for name in names or LEVELS:
         m = LEVELS[name]()
