@@ -333,9 +333,9 @@ def _17_question_blocks():
     # Up a step: blocks to stand on, with a star over them, and two quicker walkers.
     m.coin_line(52, G + 0.6, 55, G + 0.6, 2)
     qblock(m, 64, 10.2, item=2)
-    for x in (70, 71, 72):
-        qblock(m, x, 10.2, item=1)
-    m.star(71, 12.2)
+    qblock(m, 68.5, 10.2, item=1)
+    m.star(71, 9.5)
+    qblock(m, 73.5, 10.2, item=1)
     walker(m, 80, 6, 2.5)
     m.coin_line(76, 6.6, 84, 6.6, 4)
     m.rect("ground", 88, 6, 1, 1, "kerb-c")
@@ -345,10 +345,10 @@ def _17_question_blocks():
     m.coin_line(92, 6.6, 100, 6.6, 4)
     m.obj("ObjectSavePoint", 114, 6)
 
-    # Down again: a stair of blocks up to the second star, then a walker guarding the third.
-    for i, x in enumerate((126, 130, 134)):
-        qblock(m, x, G + 2.5 + 1.8 * i, item=1)
-    m.star(138.5, 11.4)
+    # Down again: a star between two blocks, then a walker guarding the third.
+    qblock(m, 126, G + 4.2, item=1, bumps=2)
+    m.star(130, G + 3.4)
+    qblock(m, 134, G + 4.2, item=1, bumps=2)
     m.coin_line(122, G + 0.6, 125, G + 0.6, 2)
     m.rect("ground", 146, G, 1, 1, "kerb-e")
     walker(m, 152, G, 3.0)
