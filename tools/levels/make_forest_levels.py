@@ -365,6 +365,59 @@ def _17_question_blocks():
     return m
 
 
+@level
+def _18_forest_trial():
+    m = Map("18_forest_trial", 138, 22)
+    G = 4
+    # Start, the chimney's plateau, the lift shaft and its ledge, the see-saw's floor and the last ledge.
+    m.skyline([(-2, G), (41, 10), (58, G), (66, 3.3), (69.1, 8.9), (81, G), (95, 9)], 140, name="floor")
+    m.rect("wall", -2, G, 2, 18, "start-wall")
+    m.rect("wall", 138, 9, 2, 13, "end-wall")
+
+    m.spawn(3, G + 0.6)
+    m.obj("ObjectLevel", 7, G + 4.6)
+    m.coin_line(4, G + 0.6, 10, G + 0.6, 3)
+    # A walker to stomp between two kerbs.
+    m.rect("ground", 20, G, 1, 1, "kerb-a")
+    walker(m, 26, G, 2.5)
+    m.rect("ground", 32, G, 1, 1, "kerb-b")
+    m.coin_line(23, G + 2.2, 29, G + 2.2, 3)
+
+    # A chimney up to the plateau, a quick mace on it with a star under it.
+    m.rect("wall", 36, 5.6, 1, 7, "chimney-left")
+    m.rect("wall", 40, G, 1, 6, "chimney-right")
+    m.coins((38.5, 6.5), (38.5, 8.5), (38.5, 10.5))
+    m.obj("ObjectSavePoint", 43.5, 10)
+    m.rect("ground", 48, 15, 8, 1, "beam-a")
+    mace(m, 52, 15, 0.1, 0.45, 1.0)
+    m.star(52, 10.6)
+
+    # Down to the lift: it rises as the ball rolls onto its floor.
+    m.coin_line(61, G + 0.6, 65, G + 0.6, 3)
+    m.obj("ObjectElevator", 67.5, 3.3, m_key=("string", "lift"), m_height=("float", 6.0), m_time=("float", 3.0))
+    m.rect("objects", 67, 4.2, 1, 1.6, kind="ObjectTrigger", m_key=("string", "lift"))
+    m.obj("ObjectSavePoint", 72, 8.9)
+    m.coin_line(74, 9.5, 79, 9.5, 3)
+    qblock(m, 78, 13.1, item=0)
+
+    # A see-saw throws the ball up to the last ledge, a star in its arc.
+    seesaw(m, 87, G)
+    m.coins((83, 7), (85.1, 6.5))
+    m.star(96, 11.4)
+    m.obj("ObjectSavePoint", 100, 9)
+    # A pillar, then one more quick mace before the home.
+    m.obj("ObjecPillar", 106, 9)
+    m.coins((106, 12.8))
+    m.rect("ground", 110, 14, 8, 1, "beam-b")
+    mace(m, 114, 14, 0.1, 0.45, 1.0)
+    m.star(114, 9.6)
+    m.coin_line(118, 9.6, 124, 9.6, 3)
+    m.obj("ObjectHome", 130, 9)
+
+    forest_props(m, [(3, G), (10, G), (46, 10), (59, G), (76, 8.9), (92, G), (102, 9), (125, 9), (135, 9)])
+    return m
+
+
 def main(names):
     for name in names or LEVELS:
         m = LEVELS[name]()
