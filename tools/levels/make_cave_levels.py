@@ -1,0 +1,154 @@
+"""Writes the Caves' levels content/levels/level-20_strips.tmj, -22_falling, -24_flyers, -25_shooters,
+-26_coin_flyer, -27_zone_cameras and -28_cave_trial. Run from the repository root:
+    python3 tools/levels/make_cave_levels.py [NAME ...]
+Each level is a tunnel: a floor profile (runs of ground at given heights, pits between them), a roof, and the
+pieces of its idea placed along it. Positions are world units (y up, 0 at the map's bottom)."""
+import sys
+from cavekit import Level
+
+ROOF = 17          # the cave roof's underside
+HEIGHT = 19        # map height in tiles
+PIT = None
+
+
+class Tunnel(Level):
+    """A level along a floor profile: [(x0, x1, height or PIT)], contiguous from 0 to the end wall."""
+
+    def __init__(self, name, profile, roof=ROOF, height=HEIGHT):
+        width = profile[-1][1]
+        super().__init__(name, width, height)
+        self.profile = profile
+        self.roof = roof
+        self._terrain()
+
+    def floor(self, x):
+        for x0, x1, y in self.profile:
+            if x0 <= x < x1:
+                return y
+        return None
+
+    def _terrain(self):
+        run = []
+        for seg in self.profile + [(None, None, PIT)]:
+            if seg[2] is PIT:
+                if run:
+                    self._floor_run(run)
+                run = []
+            else:
+                run.append(seg)
+        self.ground(-2, self.roof, self.width + 2, self.height, name="cave-roof")
+        self.wall(-2, 0, 0, self.roof, name="start-wall")
+        self.wall(self.width, 0, self.width + 2, self.roof, name="end-wall")
+
+    def _floor_run(self, run):
+        pts = [(run[0][0], 0)]
+        for x0, x1, y in run:
+            pts += [(x0, y), (x1, y)]
+        pts.append((run[-1][1], 0))
+        clean = [pts[0]]
+        for p in pts[1:]:
+            if p != clean[-1]:
+                clean.append(p)
+        # drop points in the middle of straight lines
+        out = []
+        for i, p in enumerate(clean):
+            if 0 < i < len(clean) - 1:
+                a, b = clean[i - 1], clean[i + 1]
+                if (a[0] == p[0] == b[0]) or (a[1] == p[1] == b[1]):
+                    continue
+            out.append(p)
+        self.polygon("ground", out, name="floor")
+
+    def on(self, x, dy=0.6):
+        """The height dy above the floor at x."""
+        return self.floor(x) + dy
+
+    def decorate(self, xs, kinds):
+        for i, x in enumerate(xs):
+            kind = kinds[i % len(kinds)]
+            if kind == "stalactite":
+                self.hanging("stalactite", x, self.roof)
+            elif self.floor(x) is not None:
+                self.prop(kind, x, self.floor(x), front=kind in ("mushroom-glow", "bones"))
+
+
+def strips():
+    """20_strips: hurting strips on the floor, one at a time where a touch is cheap, then in rows, on steps and
+    between pits; the cave's first, easy level."""
+    profile = [
+        (0, 48, 4), (48, 64, 6), (64, 112, 4),           # a first strip, then one on a step
+        (112, 150, 4),                                   # strips in a row
+        (150, 200, 4),
+        (200, 210, 6), (210, 220, 8), (220, 240, 10),   # stairs up with strips on the treads
+        (240, 246, PIT), (246, 264, 10), (264, 270, PIT), (270, 288, 10), (288, 294, PIT), (294, 310, 10),
+    ]
+    lv = Tunnel("20_strips", profile)
+    lv.scenery(1, 4)
+    lv.spawn(4, 4)
+    lv.caption(10, 4)
+    lv.coins(8, 18, lv.on(8))
+    # One short strip on flat ground, then a wider one: a touch costs a little and pushes the ball out.
+    lv.strip(26, 4, width=2)
+    lv.arc(21, 31, 4.6, rise=3, count=4)
+    lv.coins(33, 35, 4.6)
+    lv.strip(40, 4, width=3)
+    lv.arc(35, 45, 4.6, rise=3.4, count=4)
+    # A step up with a strip on it; the first star sits over the strip, a little higher than the coins.
+    lv.coins(50, 52, 6.6)
+    lv.strip(57.5, 6, width=3)
+    lv.star(57.5, 10.0)
+    lv.coins(61, 63, 6.6)
+    lv.coins(66, 70, 4.6)
+    # Strips in a row on flat ground, a short floor between each.
+    for x in (76, 86, 96, 106):
+        lv.strip(x, 4, width=3)
+        lv.arc(x - 4.5, x + 4.5, 4.6, rise=3.2, count=3)
+    lv.save(116, 4)
+    lv.coins(118, 124, 4.6)
+    # Wider strips: the hop has to start close to the edge.
+    for x in (132, 143):
+        lv.strip(x, 4, width=5)
+        lv.arc(x - 5, x + 5, 4.6, rise=3.4, count=4)
+    lv.coins(150, 160, 4.6)
+    # Three wide strips closer together: each landing is the next take-off.
+    for x in (166, 177, 188):
+        lv.strip(x, 4, width=3.5)
+    lv.arc(161.5, 171, 4.6, rise=3, count=3)
+    lv.arc(183.5, 193, 4.6, rise=3, count=3)
+    lv.star(177, 8.1)
+    lv.save(197, 4)
+    # Stairs up, each tread with a strip at its back edge.
+    lv.arc(195, 203, 4.6, rise=3.6, count=3)
+    lv.strip(208, 6, width=2.5)
+    lv.arc(204, 212, 6.6, rise=3.6, count=3)
+    lv.strip(218, 8, width=2.5)
+    lv.arc(214, 222, 8.6, rise=3.6, count=3)
+    lv.coins(226, 236, 10.6)
+    # Pits and strips by turns over the last stretch.
+    lv.arc(237.5, 247, 10.6, rise=3, count=3)
+    lv.strip(254, 10, width=3)
+    lv.arc(249.5, 259, 10.6, rise=3, count=3)
+    lv.arc(261.5, 271, 10.6, rise=3, count=3)
+    lv.strip(278, 10, width=3)
+    lv.star(278, 14.2)
+    lv.arc(285.5, 295, 10.6, rise=3, count=3)
+    lv.coins(297, 300, 10.6, step=1.5)
+    lv.home(304, 10)
+    lv.decorate([6, 15, 30, 37, 50, 66, 72, 81, 91, 101, 113, 127, 138, 155, 160, 172, 182, 194, 209, 228, 233, 249, 260, 274, 284, 298, 307],
+                ["stalagmite", "stalactite", "crystal", "mushroom-glow", "lantern", "stalactite", "bones"])
+    return lv
+
+
+LEVELS = {"20_strips": strips}
+
+
+def main(names):
+    for name in names or LEVELS:
+        lv = LEVELS[name]()
+        lv.write(f"content/levels/level-{name}.tmj")
+        print("wrote", name, lv.width, "x", lv.height)
+
+
+if __name__ == "__main__":
+    sys.path.insert(0, "tools/levels")
+    main(sys.argv[1:])
