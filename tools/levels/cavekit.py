@@ -12,7 +12,6 @@ PROPS = {
     "crystal": (1, 120, 128),
     "lantern": (2, 72, 200),
     "bones": (3, 136, 56),
-    "stalactite": (4, 112, 176),
     "mushroom-glow": (5, 88, 96),
 }
 
@@ -161,13 +160,6 @@ class Level:
         layer = "decor-front" if front else "decor-back"
         self.layers[layer].append({"id": self._id(), "name": "", "type": "", "rotation": 0, "visible": True, "gid": gid,
                                    "x": px - w / 2, "y": py, "width": w, "height": h})
-
-    def hanging(self, name, x, ceiling):
-        """A decoration hanging from a ceiling at height `ceiling` (drawn flipped over)."""
-        tid, w, h = PROPS[name]
-        px, py = self.px(x, ceiling)
-        self.layers["decor-back"].append({"id": self._id(), "name": "", "type": "", "rotation": 0, "visible": True,
-                                          "gid": CAVE_GID + tid, "x": px - w / 2, "y": py + h, "width": w, "height": h})
 
     # Writing ----------------------------------------------------------------------------------------------
     def _tile_layer(self, name, blocks):

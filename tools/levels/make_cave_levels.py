@@ -66,9 +66,7 @@ class Tunnel(Level):
     def decorate(self, xs, kinds):
         for i, x in enumerate(xs):
             kind = kinds[i % len(kinds)]
-            if kind == "stalactite":
-                self.hanging("stalactite", x, self.roof)
-            elif self.floor(x) is not None:
+            if self.floor(x) is not None:
                 self.prop(kind, x, self.floor(x), front=kind in ("mushroom-glow", "bones"))
 
 
@@ -135,11 +133,80 @@ def strips():
     lv.coins(297, 300, 10.6, step=1.5)
     lv.home(304, 10)
     lv.decorate([6, 15, 30, 37, 50, 66, 72, 81, 91, 101, 113, 127, 138, 155, 160, 172, 182, 194, 209, 228, 233, 249, 260, 274, 284, 298, 307],
-                ["stalagmite", "stalactite", "crystal", "mushroom-glow", "lantern", "stalactite", "bones"])
+                ["stalagmite", "crystal", "mushroom-glow", "lantern", "bones"])
     return lv
 
 
-LEVELS = {"20_strips": strips}
+def falling():
+    """22_falling: hanging pieces that drop a moment after the ball passes under them; run on under them, then
+    over strips, up a step and across pits with pieces over the landings."""
+    profile = [
+        (0, 150, 4), (150, 184, 6), (184, 187, 8.5), (187, 200, 6),
+        (200, 206, PIT), (206, 216, 6), (216, 222, PIT), (222, 232, 6), (232, 238, PIT), (238, 270, 6),
+        (270, 300, 6),
+    ]
+    lv = Tunnel("22_falling", profile)
+    lv.scenery(1, 4)
+    lv.spawn(4, 4)
+    lv.caption(10, 4)
+    lv.coins(8, 16, 4.6)
+    # A first piece under a low ceiling: it wobbles, drops, and misses a ball that keeps rolling.
+    lv.ground(22, 10, 34, ROOF, name="low-roof-a")
+    lv.falling(28, 10)
+    lv.coins(20, 36, 4.6)
+    # Three in a row: no stopping under them.
+    lv.ground(44, 10, 70, ROOF, name="low-roof-b")
+    for x in (48, 55, 62):
+        lv.falling(x, 10)
+    lv.coins(42, 72, 4.6, step=2.5)
+    # Strips under the pieces: hop them without losing speed; the star sits over the second hop.
+    lv.ground(82, 10.5, 122, ROOF, name="low-roof-c")
+    lv.strip(92, 4, width=3)
+    lv.strip(108, 4, width=3)
+    for x in (86, 99, 115, 120):
+        lv.falling(x, 10.5)
+    lv.arc(87.5, 97, 4.6, rise=3, count=3)
+    lv.coins(99, 101, 4.6)
+    lv.star(108, 8.1)
+    lv.coins(114, 118, 4.6)
+    lv.save(128, 4)
+    lv.coins(131, 137, 4.6)
+    # A step up under pieces: hop it without stopping.
+    lv.ground(140, 10, 176, ROOF, name="low-roof-d")
+    for x in (143, 150, 157, 164, 171):
+        lv.falling(x, 10)
+    lv.arc(145, 153, 4.6, rise=3.2, count=3)
+    lv.coins(155, 173, 6.6, step=3)
+    # The second star on a pillar past the row.
+    lv.star(185.5, 9.2)
+    lv.coins(179, 183, 6.6)
+    lv.save(194, 6)
+    # Pits with a piece over each landing.
+    lv.ground(206, 12, 238, ROOF, name="low-roof-e")
+    for x in (209, 213, 225, 229):
+        lv.falling(x, 12)
+    lv.arc(197.5, 207, 6.6, rise=3, count=3)
+    lv.coins(209, 212, 6.6, step=1.5)
+    lv.arc(213.5, 223, 6.6, rise=3, count=2)
+    lv.coins(225, 228, 6.6, step=1.5)
+    lv.arc(229.5, 239, 6.6, rise=3, count=3)
+    lv.star(218.25, 10.2)
+    # The last run: strips and pieces together.
+    lv.ground(246, 11, 282, ROOF, name="low-roof-f")
+    lv.strip(256, 6, width=3)
+    lv.strip(272, 6, width=3)
+    for x in (249, 262, 266, 279):
+        lv.falling(x, 11)
+    lv.arc(251.5, 261, 6.6, rise=3, count=3)
+    lv.arc(267.5, 277, 6.6, rise=3, count=3)
+    lv.coins(284, 290, 6.6)
+    lv.home(295, 6)
+    lv.decorate([6, 14, 18, 38, 40, 76, 79, 125, 135, 180, 192, 242, 288, 298],
+                ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
+    return lv
+
+
+LEVELS = {"20_strips": strips, "22_falling": falling}
 
 
 def main(names):
