@@ -206,7 +206,116 @@ def falling():
     return lv
 
 
-LEVELS = {"20_strips": strips, "22_falling": falling}
+def flyers():
+    """24_flyers: flyers on set beats. Plain flyers hurt on a touch and die when landed on; spiked ones only ever
+    hurt, so the ball waits for its gap under or over them."""
+    profile = [
+        (0, 76, 4), (76, 82, PIT), (82, 180, 4), (180, 186, PIT), (186, 196, 4), (196, 202, PIT), (202, 240, 4),
+    ]
+    lv = Tunnel("24_flyers", profile)
+    lv.scenery(1, 4)
+    lv.spawn(4, 4)
+    lv.caption(10, 4)
+    lv.coins(8, 16, 4.6)
+    # A flyer bobbing over the floor: roll under it while it is up, or land on it; the star is only a
+    # bounce off its back away.
+    lv.flyer("ObjectMonsterFly1", [(30, 8), (30, 5.2)], 1.5)
+    lv.arc(24, 34, 4.6, rise=4, count=4)
+    lv.star(32.6, 10.2)
+    lv.coins(38, 42, 4.6)
+    # Two flyers patrolling at the ball's height: hop them or stomp them.
+    lv.flyer("ObjectMonsterFly1", [(48, 4.9), (60, 4.9)], 2.5)
+    lv.flyer("ObjectMonsterFly1", [(70, 4.9), (58, 4.9)], 2.5)
+    lv.coins(46, 72, 6.2, step=4)
+    # A flyer rising and falling in a pit: cross while it is low.
+    lv.flyer("ObjectMonsterFly1", [(79, 1.5), (79, 7.5)], 1.6)
+    lv.arc(74.5, 84, 4.6, rise=3, count=3)
+    lv.save(88, 4)
+    lv.coins(90, 94, 4.6)
+    # A spiked flyer: it cannot be killed. Wait until it lifts, then roll under.
+    lv.flyer("ObjectMonsterFly2", [(102, 4.9), (102, 9)], 1.5)
+    lv.coins(97, 99, 4.6)
+    lv.coins(105, 111, 4.6)
+    # A spiked flyer sweeping the floor: jump it as it comes; the star is over its beat.
+    lv.flyer("ObjectMonsterFly2", [(130, 4.9), (116, 4.9)], 2.5)
+    lv.star(123, 8.2)
+    lv.coins(114, 132, 6.4, step=6)
+    # Two spiked flyers bobbing out of step.
+    lv.flyer("ObjectMonsterFly2", [(142, 9), (142, 4.9)], 1.4)
+    lv.flyer("ObjectMonsterFly2", [(150, 4.9), (150, 9)], 1.4)
+    lv.coins(137, 139, 4.6)
+    lv.coin(146, 4.6)
+    lv.coins(153, 157, 4.6)
+    lv.save(164, 4)
+    # Pits with a flyer over each: the plain one can be stomped, the spiked one must be let by.
+    lv.flyer("ObjectMonsterFly1", [(183, 8.5), (183, 5.5)], 1.3)
+    lv.flyer("ObjectMonsterFly2", [(199, 9.5), (199, 5.5)], 1.3)
+    lv.arc(176.5, 186, 4.6, rise=3, count=2)
+    lv.coins(189, 193, 4.6)
+    lv.arc(192.5, 202, 4.6, rise=3, count=3)
+    lv.star(181.25, 8.2)
+    lv.coins(206, 226, 4.6, step=2.5)
+    lv.home(234, 4)
+    lv.decorate([6, 15, 20, 37, 44, 86, 95, 114, 134, 160, 170, 205, 214, 222, 238],
+                ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
+    return lv
+
+
+def shooters():
+    """25_shooters: shooters firing along the floor. A bullet breaks on the first wall it meets, so low rocks are
+    cover to wait behind; jump the bullet, then land on the shooter."""
+    profile = [
+        (0, 100, 4), (100, 124, 6.5), (124, 150, 4), (150, 156, PIT), (156, 200, 4), (200, 262, 6.5),
+    ]
+    lv = Tunnel("25_shooters", profile)
+    lv.scenery(1, 4)
+    lv.spawn(4, 4)
+    lv.caption(10, 4)
+    lv.coins(8, 16, 4.6)
+    # One slow shooter, a rock to wait behind: jump its bullet, then land on it.
+    lv.wall(24, 4, 25, 5.2, name="cover-a")
+    lv.shooter(40, 4, time_shoot=2.5, bullet_speed=5)
+    lv.coins(19, 22, 4.6, step=1.5)
+    lv.star(25, 8.1)
+    lv.arc(34.5, 44, 4.6, rise=3.5, count=4)
+    lv.coins(46, 50, 4.6)
+    # A row of rocks before a quicker shooter: rock to rock between its shots.
+    for x in (56, 66, 76):
+        lv.wall(x, 4, x + 1, 5.2, name=f"cover-{x}")
+        lv.coins(x + 3, x + 6, 4.6, step=1.5)
+    lv.shooter(90, 4, time_shoot=1.8, bullet_speed=6)
+    lv.arc(84.5, 94, 4.6, rise=3.5, count=4)
+    # Up on a shelf a shooter faces away from the ball: the star behind it is safe to take.
+    lv.shooter(114, 6.5, face_right=True, time_shoot=1.5, bullet_speed=6)
+    lv.coins(96, 98, 4.6)
+    lv.star(104, 7.1)
+    lv.arc(108.5, 118, 7.1, rise=3.5, count=4)
+    lv.coins(126, 130, 4.6)
+    lv.save(134, 4)
+    # A shooter beyond a pit: its bullets cross the pit at the ball's take-off height.
+    lv.shooter(172, 4, time_shoot=2.0, bullet_speed=6)
+    lv.wall(144, 4, 145, 5.2, name="cover-pit")
+    lv.arc(147.5, 157, 4.6, rise=3, count=3)
+    lv.coins(159, 163, 4.6)
+    lv.arc(166.5, 176, 4.6, rise=3.5, count=4)
+    lv.coins(180, 186, 4.6)
+    lv.save(190, 4)
+    # Two shooters back to back on the last shelf, and a strip between the rocks.
+    lv.shooter(212, 6.5, time_shoot=1.6, bullet_speed=6)
+    lv.shooter(220, 6.5, face_right=True, time_shoot=1.6, bullet_speed=6)
+    lv.wall(204, 6.5, 205, 7.7, name="cover-shelf")
+    lv.strip(198, 4, width=3)
+    lv.arc(193.5, 203, 4.6, rise=3.6, count=3)
+    lv.star(216, 10.2)
+    lv.arc(207, 216, 7.1, rise=3.5, count=3)
+    lv.coins(226, 250, 7.1, step=3)
+    lv.home(256, 6.5)
+    lv.decorate([6, 15, 20, 30, 52, 60, 90, 118, 128, 140, 162, 184, 236, 244, 252, 259],
+                ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
+    return lv
+
+
+LEVELS = {"20_strips": strips, "22_falling": falling, "24_flyers": flyers, "25_shooters": shooters}
 
 
 def main(names):
