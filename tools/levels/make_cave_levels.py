@@ -292,15 +292,16 @@ def shooters():
     lv.arc(108.5, 118, 7.1, rise=3.5, count=4)
     lv.coins(126, 130, 4.6)
     lv.save(134, 4)
-    # A shooter beyond a pit: its bullets cross the pit at the ball's take-off height.
-    lv.shooter(172, 4, time_shoot=2.0, bullet_speed=6)
-    lv.wall(144, 4, 145, 5.2, name="cover-pit")
-    lv.arc(147.5, 157, 4.6, rise=3, count=3)
-    lv.coins(159, 163, 4.6)
-    lv.arc(166.5, 176, 4.6, rise=3.5, count=4)
-    lv.coins(180, 186, 4.6)
+    # A shooter beyond a pit: land, take cover, and go on between its shots.
+    lv.shooter(178, 4, time_shoot=2.0, bullet_speed=6)
+    lv.wall(139, 4, 140, 5.2, name="cover-pit")
+    lv.arc(148.2, 157.7, 4.6, rise=3, count=3)
+    lv.wall(163, 4, 164, 5.2, name="cover-past-pit")
+    lv.coins(159, 161, 4.6)
+    lv.arc(172.5, 182, 4.6, rise=3.5, count=4)
+    lv.coins(184, 186, 4.6)
     lv.save(190, 4)
-    # Two shooters back to back on the last shelf, and a strip between the rocks.
+    # Two shooters back to back on the last shelf, a strip before it and a rock after it that stops the bullets fired the ball's way.
     lv.shooter(212, 6.5, time_shoot=1.6, bullet_speed=6)
     lv.shooter(220, 6.5, face_right=True, time_shoot=1.6, bullet_speed=6)
     lv.wall(204, 6.5, 205, 7.7, name="cover-shelf")
@@ -308,14 +309,190 @@ def shooters():
     lv.arc(193.5, 203, 4.6, rise=3.6, count=3)
     lv.star(216, 10.2)
     lv.arc(207, 216, 7.1, rise=3.5, count=3)
-    lv.coins(226, 250, 7.1, step=3)
+    lv.wall(222.5, 6.5, 223.5, 7.7, name="cover-end")
+    lv.coins(232, 250, 7.1, step=3)
     lv.home(256, 6.5)
     lv.decorate([6, 15, 20, 30, 52, 60, 90, 118, 128, 140, 162, 184, 236, 244, 252, 259],
                 ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
     return lv
 
 
-LEVELS = {"20_strips": strips, "22_falling": falling, "24_flyers": flyers, "25_shooters": shooters}
+def covered_room(lv, name, x0, x1, floor, top):
+    """A room on the path hidden under a tile cover: walls hang from a roof block to 2 above the floor, so the ball
+    rolls in under them, and the cover fades while it is inside."""
+    lv.ground(x0 - 1, top, x1 + 1, ROOF, name=f"{name}-roof")
+    lv.wall(x0 - 1, floor + 2, x0, top, name=f"{name}-left")
+    lv.wall(x1, floor + 2, x1 + 1, top, name=f"{name}-right")
+    lv.hidden_room(name, x0, floor, x1, top)
+
+
+def coin_flyer():
+    """26_coin_flyer: a harmless flyer that drops bundles of coins as it patrols, and rooms hidden under the rock
+    that open up when the ball rolls in; an easier level after the shooters."""
+    profile = [
+        (0, 90, 4), (90, 96, PIT), (96, 108, 4), (108, 114, PIT), (114, 180, 4), (180, 184, 6.5), (184, 240, 4),
+    ]
+    lv = Tunnel("26_coin_flyer", profile)
+    lv.scenery(1, 4)
+    lv.spawn(4, 4)
+    lv.caption(10, 4)
+    lv.coins(8, 16, 4.6)
+    # The coin flyer: it only drops coins. Follow it and pick them up.
+    lv.flyer("ObjectMonsterFly3", [(22, 10), (58, 10)], 4.0, m_isBonusCoin=("bool", True),
+             m_healthReduce=("int", 0), m_timeShoot=("float", 1.0))
+    lv.strip(40, 4, width=3)
+    lv.arc(35.5, 45, 4.6, rise=3, count=3)
+    # A first hidden room on the way: the star waits inside.
+    covered_room(lv, "hidden-a", 66, 80, 4, 9)
+    lv.coins(62, 64, 4.6)
+    lv.coins(68, 78, 4.6, step=2.5)
+    lv.star(73, 7.6)
+    # Over the pits the flyer's coins fall where the ball can follow them only by jumping.
+    lv.flyer("ObjectMonsterFly3", [(88, 11), (118, 11)], 3.0, m_isBonusCoin=("bool", True),
+             m_healthReduce=("int", 0), m_timeShoot=("float", 0.9))
+    lv.arc(86.5, 96, 4.6, rise=3, count=3)
+    lv.arc(104.5, 114, 4.6, rise=3, count=3)
+    lv.save(124, 4)
+    lv.coins(128, 134, 4.6)
+    # A second hidden room holding a block with the star on it.
+    covered_room(lv, "hidden-b", 142, 162, 4, 10)
+    lv.ground(150, 4, 154, 6.5, name="room-block")
+    lv.star(152, 7.4)
+    lv.coins(144, 148, 4.6)
+    lv.coins(156, 160, 4.6)
+    # The last flyer passes over a ledge; the star is a jump from the ledge, for a ball that stops on it.
+    lv.flyer("ObjectMonsterFly3", [(170, 8.5), (196, 8.5)], 3.0, m_isBonusCoin=("bool", True),
+             m_healthReduce=("int", 0), m_timeShoot=("float", 1.0))
+    lv.star(182, 10.4)
+    lv.arc(175.5, 181.5, 4.6, rise=3, count=2)
+    lv.coins(181, 183, 7.1)
+    lv.coins(190, 198, 4.6)
+    lv.strip(206, 4, width=3)
+    lv.arc(201.5, 211, 4.6, rise=3, count=3)
+    lv.coins(214, 224, 4.6)
+    lv.home(232, 4)
+    lv.decorate([6, 15, 20, 30, 50, 58, 84, 100, 120, 138, 168, 172, 194, 218, 226, 237],
+                ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
+    return lv
+
+
+def zone_cameras():
+    """27_zone_cameras: saws on paths, seen coming: zoom zones draw the camera back over a saw's whole run, and zone
+    cameras take a wider view while the ball crosses a stretch of saws, so the player reads it before entering."""
+    profile = [
+        (0, 100, 4), (100, 106, PIT), (106, 116, 4), (116, 122, PIT), (122, 132, 4), (132, 138, PIT), (138, 250, 4),
+    ]
+    lv = Tunnel("27_zone_cameras", profile)
+    lv.scenery(1, 4)
+    lv.spawn(4, 4)
+    lv.caption(10, 4)
+    lv.coins(8, 16, 4.6)
+    # A floor saw running there and back; the camera draws back over its whole run.
+    lv.zone("ObjectZoomCamera", 18, 4, 50, ROOF, name="zoom-floor-saw", m_ratio=("float", 1.4), m_time=("float", 1.0))
+    lv.saw([(26, 4.7), (42, 4.7)], 2.0)
+    lv.coins(20, 24, 4.6)
+    lv.coins(44, 48, 4.6)
+    lv.star(34, 8.4)
+    # Three saws rising out of the floor by turns, under a wider zone camera.
+    lv.zone("ObjectCameraPath", 52, 4, 96, ROOF, name="camera-rising", m_lensSize=("float", 10.0))
+    for i, x in enumerate((62, 72, 82)):
+        pts = [(x, 4.7), (x, 8.6)] if i % 2 == 0 else [(x, 8.6), (x, 4.7)]
+        lv.saw(pts, 1.2)
+    lv.coins(56, 59, 4.6, step=1.5)
+    lv.coins(66, 68, 4.6)
+    lv.coins(76, 78, 4.6)
+    lv.coins(86, 92, 4.6)
+    # Pits with a saw circling each landing's edge.
+    lv.zone("ObjectZoomCamera", 96, 4, 142, ROOF, name="zoom-pits", m_ratio=("float", 1.4), m_time=("float", 1.0))
+    lv.saw([(111, 4.7), (111, 9.5)], 1.0)
+    lv.saw([(127, 9.5), (127, 4.7)], 1.0)
+    lv.arc(97.5, 107, 4.6, rise=3, count=3)
+    lv.arc(113.5, 123, 4.6, rise=3, count=3)
+    lv.arc(129.5, 139, 4.6, rise=3, count=3)
+    lv.save(146, 4)
+    # A saw running round a block the ball passes under, and a floor saw after it.
+    lv.zone("ObjectCameraPath", 150, 4, 200, ROOF, name="camera-ring", m_lensSize=("float", 10.0))
+    lv.ground(160, 8.5, 170, 10, name="ring-block")
+    lv.saw([(159.3, 7.8), (159.3, 10.7), (170.7, 10.7), (170.7, 7.8)], 3.0)
+    lv.star(165, 6.8)
+    lv.coins(152, 156, 4.6)
+    lv.coins(161, 163, 4.6)
+    lv.coins(167, 169, 4.6)
+    lv.saw([(178, 4.7), (194, 4.7)], 1.6)
+    lv.coins(196, 200, 4.6)
+    # The last stretch: two floor saws out of step and a rising one, the zone camera showing them all.
+    lv.zone("ObjectCameraPath", 204, 4, 244, ROOF, name="camera-last", m_lensSize=("float", 10.0))
+    lv.saw([(208, 4.7), (218, 4.7)], 1.4)
+    lv.saw([(232, 4.7), (222, 4.7)], 1.4)
+    lv.star(220, 8.4)
+    lv.coins(234, 238, 4.6)
+    lv.home(244, 4)
+    lv.decorate([6, 14, 20, 50, 54, 94, 144, 150, 174, 202, 240, 248],
+                ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
+    return lv
+
+
+def cave_trial():
+    """28_cave_trial: the Caves once more, each stretch a short test of one thing and then two together: strips under
+    falling pieces, a saw and a flyer, a shooter with a spiked flyer, a hidden room, pits with rising saws."""
+    profile = [
+        (0, 186, 4), (186, 192, PIT), (192, 204, 4), (204, 210, PIT), (210, 222, 4), (222, 228, PIT), (228, 250, 4),
+    ]
+    lv = Tunnel("28_cave_trial", profile)
+    lv.scenery(1, 4)
+    lv.spawn(4, 4)
+    lv.caption(10, 4)
+    lv.coins(8, 16, 4.6)
+    # Strips under falling pieces.
+    lv.ground(22, 10, 50, ROOF, name="low-roof-a")
+    for x in (25, 34, 43):
+        lv.falling(x, 10)
+    lv.strip(30, 4, width=3)
+    lv.strip(39, 4, width=3)
+    lv.arc(25.5, 35, 4.6, rise=3, count=3)
+    lv.star(39, 8.1)
+    lv.coins(46, 50, 4.6)
+    # A floor saw, then a flyer bobbing over the floor.
+    lv.zone("ObjectZoomCamera", 52, 4, 92, ROOF, name="zoom-saw", m_ratio=("float", 1.3), m_time=("float", 1.0))
+    lv.saw([(58, 4.7), (72, 4.7)], 1.8)
+    lv.flyer("ObjectMonsterFly1", [(82, 8), (82, 5.2)], 1.2)
+    lv.coins(54, 56, 4.6)
+    lv.coins(74, 78, 4.6)
+    lv.arc(76.5, 86, 4.6, rise=4, count=3)
+    lv.save(94, 4)
+    # A shooter behind rocks, and a spiked flyer bobbing between them.
+    lv.wall(104, 4, 105, 5.2, name="cover-a")
+    lv.wall(114, 4, 115, 5.2, name="cover-b")
+    lv.flyer("ObjectMonsterFly2", [(120, 4.9), (120, 9)], 1.4)
+    lv.shooter(132, 4, time_shoot=1.8, bullet_speed=6)
+    lv.coins(98, 102, 4.6)
+    lv.coins(108, 112, 4.6)
+    lv.arc(126.5, 136, 4.6, rise=3.5, count=4)
+    # A hidden room with the second star up under its roof.
+    covered_room(lv, "hidden-trial", 146, 164, 4, 9)
+    lv.coins(148, 162, 4.6, step=2)
+    lv.star(157, 7.8)
+    lv.save(172, 4)
+    # Pits with rising saws at their edges, a coin flyer overhead.
+    lv.zone("ObjectCameraPath", 176, 4, 236, ROOF, name="camera-pits", m_lensSize=("float", 10.0))
+    lv.saw([(195, 4.7), (195, 9)], 1.1)
+    lv.saw([(219, 9), (219, 4.7)], 1.1)
+    lv.flyer("ObjectMonsterFly3", [(186, 12.5), (228, 12.5)], 4.0, m_isBonusCoin=("bool", True),
+             m_healthReduce=("int", 0), m_timeShoot=("float", 1.0))
+    lv.arc(182.5, 192, 4.6, rise=3, count=3)
+    lv.arc(200.5, 210, 4.6, rise=3, count=2)
+    lv.star(205.25, 8.4)
+    lv.arc(218.5, 228, 4.6, rise=3, count=3)
+    lv.coins(232, 238, 4.6)
+    lv.home(244, 4)
+    lv.decorate([6, 14, 18, 52, 90, 97, 140, 168, 178, 240, 247],
+                ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
+    return lv
+
+
+LEVELS = {"20_strips": strips, "22_falling": falling, "24_flyers": flyers, "25_shooters": shooters,
+          "26_coin_flyer": coin_flyer, "27_zone_cameras": zone_cameras,
+          "28_cave_trial": cave_trial}
 
 
 def main(names):
