@@ -36,7 +36,8 @@ class Tunnel(Level):
                 run = []
             else:
                 run.append(seg)
-        self.ground(-2, self.roof, self.width + 2, self.height, name="cave-roof")
+        # The roof rises well past the map's top, so a camera drawn back still sees rock over the cave.
+        self.ground(-2, self.roof, self.width + 2, self.height + 8, name="cave-roof")
         self.wall(-2, 0, 0, self.roof, name="start-wall")
         self.wall(self.width, 0, self.width + 2, self.roof, name="end-wall")
 
