@@ -327,6 +327,14 @@ def covered_room(lv, name, x0, x1, floor, top):
     lv.hidden_room(name, x0, floor, x1, top)
 
 
+def wide_view(lv, x0, x1, name, lens=10.0):
+    """A zone camera with a wider lens over x0..x1. The level camera zooms out by the same amount over the same
+    stretch, because the backdrop is fitted to the level camera's view: alone, the zone camera would show past it."""
+    lv.zone("ObjectCameraPath", x0, 4, x1, ROOF, name=name, m_lensSize=("float", lens))
+    lv.zone("ObjectZoomCamera", x0, 4, x1, ROOF, name=f"{name}-backdrop", m_ratio=("float", round(lens / 7.0, 3)),
+            m_time=("float", 1.0))
+
+
 def coin_flyer():
     """26_coin_flyer: a harmless flyer that drops bundles of coins as it patrols, and rooms hidden under the rock
     that open up when the ball rolls in; an easier level after the shooters."""
@@ -395,7 +403,7 @@ def zone_cameras():
     lv.coins(44, 48, 4.6)
     lv.star(34, 8.4)
     # Three saws rising out of the floor by turns, under a wider zone camera.
-    lv.zone("ObjectCameraPath", 52, 4, 96, ROOF, name="camera-rising", m_lensSize=("float", 10.0))
+    wide_view(lv, 52, 94, "camera-rising")
     for i, x in enumerate((62, 72, 82)):
         pts = [(x, 4.7), (x, 8.6)] if i % 2 == 0 else [(x, 8.6), (x, 4.7)]
         lv.saw(pts, 1.2)
@@ -404,7 +412,7 @@ def zone_cameras():
     lv.coins(76, 78, 4.6)
     lv.coins(86, 92, 4.6)
     # Pits with a saw circling each landing's edge.
-    lv.zone("ObjectZoomCamera", 96, 4, 142, ROOF, name="zoom-pits", m_ratio=("float", 1.4), m_time=("float", 1.0))
+    lv.zone("ObjectZoomCamera", 97, 4, 142, ROOF, name="zoom-pits", m_ratio=("float", 1.4), m_time=("float", 1.0))
     lv.saw([(111, 4.7), (111, 9.5)], 1.0)
     lv.saw([(127, 9.5), (127, 4.7)], 1.0)
     lv.arc(97.5, 107, 4.6, rise=3, count=3)
@@ -412,7 +420,7 @@ def zone_cameras():
     lv.arc(129.5, 139, 4.6, rise=3, count=3)
     lv.save(146, 4)
     # A saw running round a block the ball passes under, and a floor saw after it.
-    lv.zone("ObjectCameraPath", 150, 4, 200, ROOF, name="camera-ring", m_lensSize=("float", 10.0))
+    wide_view(lv, 150, 200, "camera-ring")
     lv.ground(160, 8.5, 170, 10, name="ring-block")
     lv.saw([(159.3, 7.8), (159.3, 10.7), (170.7, 10.7), (170.7, 7.8)], 3.0)
     lv.star(165, 6.8)
@@ -422,7 +430,7 @@ def zone_cameras():
     lv.saw([(178, 4.7), (194, 4.7)], 1.6)
     lv.coins(196, 200, 4.6)
     # The last stretch: two floor saws out of step and a rising one, the zone camera showing them all.
-    lv.zone("ObjectCameraPath", 204, 4, 244, ROOF, name="camera-last", m_lensSize=("float", 10.0))
+    wide_view(lv, 204, 244, "camera-last")
     lv.saw([(208, 4.7), (218, 4.7)], 1.4)
     lv.saw([(232, 4.7), (222, 4.7)], 1.4)
     lv.star(220, 8.4)
@@ -475,7 +483,7 @@ def cave_trial():
     lv.star(157, 7.8)
     lv.save(172, 4)
     # Pits with rising saws at their edges, a coin flyer overhead.
-    lv.zone("ObjectCameraPath", 176, 4, 236, ROOF, name="camera-pits", m_lensSize=("float", 10.0))
+    wide_view(lv, 176, 236, "camera-pits")
     lv.saw([(195, 4.7), (195, 9)], 1.1)
     lv.saw([(219, 9), (219, 4.7)], 1.1)
     lv.flyer("ObjectMonsterFly3", [(186, 12.5), (228, 12.5)], 4.0, m_isBonusCoin=("bool", True),
