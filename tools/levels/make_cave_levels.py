@@ -339,7 +339,7 @@ def coin_flyer():
     """26_coin_flyer: a harmless flyer that drops bundles of coins as it patrols, and rooms hidden under the rock
     that open up when the ball rolls in; an easier level after the shooters."""
     profile = [
-        (0, 90, 4), (90, 96, PIT), (96, 108, 4), (108, 114, PIT), (114, 180, 4), (180, 184, 6.5), (184, 240, 4),
+        (0, 90, 4), (90, 96, PIT), (96, 108, 4), (108, 114, PIT), (114, 180, 4), (180, 184, 6.5), (184, 244, 4), (244, 250, PIT), (250, 300, 4),
     ]
     lv = Tunnel("26_coin_flyer", profile)
     lv.scenery(1, 4)
@@ -379,8 +379,14 @@ def coin_flyer():
     lv.strip(206, 4, width=3)
     lv.arc(201.5, 211, 4.6, rise=3, count=3)
     lv.coins(214, 224, 4.6)
-    lv.home(232, 4)
-    lv.decorate([6, 15, 20, 30, 50, 58, 84, 100, 120, 138, 168, 172, 194, 218, 226, 237],
+    # A last flyer over the last pit, and a third room, holding only coins, before the home.
+    lv.flyer("ObjectMonsterFly3", [(232, 10), (262, 10)], 3.0, m_isBonusCoin=("bool", True),
+             m_healthReduce=("int", 0), m_timeShoot=("float", 0.8))
+    lv.arc(240.5, 250, 4.6, rise=3, count=3)
+    covered_room(lv, "hidden-c", 262, 280, 4, 9)
+    lv.coins(264, 278, 4.6, step=2)
+    lv.home(292, 4)
+    lv.decorate([6, 15, 20, 30, 50, 58, 84, 100, 120, 138, 168, 172, 194, 218, 226, 237, 256, 284, 297],
                 ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
     return lv
 
