@@ -85,7 +85,86 @@ def level_30_vanishing():
     m.save("content/levels/level-30_vanishing.tmj")
 
 
-LEVELS = {"30_vanishing": level_30_vanishing}
+def fan(m, x, foot, height, width=2.0):
+    """A fan standing at (x, foot) whose column rises `height` over it: a flat rectangle `width` wide centred on the
+    fan's foot (the fan stands at the rectangle's centre)."""
+    m.rect("ObjectFan", x - width / 2, foot - 0.25, x + width / 2, foot + 0.25, m_height=("float", height))
+
+
+def level_32_fans():
+    """Fans whose wind lifts the ball: up a cliff, up from an islet in the void, across the void from column to
+    column, up beside the high island, down a run of columns and up a stair of them to the goal."""
+    m = SkyMap("32_fans", 182, 50, SKY_PROPS)
+    m.island(0, 14, 8, 4)
+    m.spawn(3, 8.6)
+    m.add("ObjectLevel", 6.5, 11.6)
+    dress(m, 0, 14, 8, [("sky-balloon", 1.5), ("grass", 5.5), ("flower-blue", 9)])
+    m.coin_row(5, 9, 8.7, 2)
+    # A fan at the foot of a cliff too high to jump.
+    fan(m, 12, 8, 6.5)
+    m.coins([(12, 10.2), (12, 12.2), (13.4, 14.4)])
+    m.block(14, 24, 5, 13)
+    dress(m, 14, 24, 13, [("sky-windsock", 4), ("grass", 8)])
+    m.coin_row(16, 22, 13.7, 2)
+    # An islet in the void whose tall column carries the ball to the next island; its top holds a star.
+    m.island(27, 32, 9, 2.5)
+    fan(m, 29.5, 9, 10, 3)
+    m.coins([(26, 12), (29.5, 11.5), (29.5, 13.7), (31.5, 16.2)])
+    m.add("ObjectStar", 30, 19.4)
+    m.island(34, 46, 15, 4)
+    m.add("ObjectSavePoint", 37, 15)
+    dress(m, 34, 46, 15, [("sky-crystal", 6), ("flower-red", 10)])
+    m.coin_row(39, 45, 15.7, 2)
+    # Three columns across the void, the ball drifting from the top of one into the next.
+    m.island(49, 51, 7, 2)
+    fan(m, 50, 7, 10)
+    m.island(55, 57, 5, 2)
+    fan(m, 56, 5, 13)
+    m.island(61, 63, 6, 2)
+    fan(m, 62, 6, 16.5)
+    m.coins([(48, 17.3), (50, 15.5), (53, 16.4), (56, 15.5), (59, 16.9), (62, 17.5), (64.5, 19.8)])
+    m.add("ObjectStar", 62, 22.6)
+    m.island(66, 78, 17, 4)
+    m.add("ObjectSavePoint", 68, 17)
+    dress(m, 66, 78, 17, [("bush", 5), ("sky-balloon", 9)])
+    m.coin_row(71, 77, 17.7, 2)
+    # A column in the gap, then one beside the high island.
+    m.island(81, 83, 13, 2)
+    fan(m, 82, 13, 7)
+    m.coins([(79.5, 19.6), (82, 20.2), (84.5, 20.3)])
+    m.island(84, 90, 19, 4)
+    fan(m, 88.5, 19, 7.5, 2.4)
+    m.coins([(88.5, 21.2), (88.5, 23.4)])
+    m.island(90, 99, 25, 4)
+    m.add("ObjectSavePoint", 92, 25)
+    dress(m, 90, 99, 25, [("grass", 5), ("flower-white", 8)])
+    m.coin_row(94, 98, 25.7, 2)
+    # Down a run of columns, each islet lower and each column taller, so every top catches the ball's drift.
+    for i, (x, foot) in enumerate([(103, 16), (109, 14), (115, 12), (121, 10)]):
+        m.island(x - 1, x + 1, foot, 2)
+        fan(m, x, foot, 9.5 - 0.4 * i + (16 - foot))
+    m.coins([(101, 26.2), (103, 24.5), (106, 25.2), (109, 23.5), (112, 24.2), (115, 22.5), (118, 23.2), (121, 21.5)])
+    m.island(125, 137, 20, 4)
+    m.add("ObjectSavePoint", 127, 20)
+    dress(m, 125, 137, 20, [("sky-windsock", 4), ("bush", 8)])
+    m.coin_row(129, 135, 20.7, 2)
+    # Up a stair of columns to the goal, over the void.
+    fan(m, 136, 20, 6.5)
+    m.coins([(136, 22.5), (136, 24.7)])
+    for i in range(4):
+        x0, top = 138 + 7 * i, 25 + 5 * i
+        m.block(x0, x0 + 6, top - 4, top)
+        fan(m, x0 + 5, top, 6.5)
+        m.coins([(x0 + 5, top + 2.5), (x0 + 5, top + 4.7)])
+    m.add("ObjectStar", 162.3, 47.2)
+    m.block(166, 180, 40, 45)
+    dress(m, 166, 180, 45, [("grass", 2), ("sky-crystal", 5.5), ("flower-blue", 12)])
+    m.coin_row(168, 172, 45.7, 2)
+    m.add("ObjectHome", 176, 45)
+    m.save("content/levels/level-32_fans.tmj")
+
+
+LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
