@@ -164,7 +164,82 @@ def level_32_fans():
     m.save("content/levels/level-32_fans.tmj")
 
 
-LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans}
+def bubble(m, x, y, rotation=0):
+    """A bubble at (x, y) flying to the right on a jump, or turned (Tiled's clockwise degrees: -90 flies up)."""
+    m.add("ObjectBubble", x, y, rotation)
+
+
+def level_33_bubbles():
+    """Bubbles one by one: across a short gap to a post, across the void to a wall, up a shaft under a roof, over
+    islets from post to post, up and across to a roof, up a shaft again and on a long flight to the goal."""
+    m = SkyMap("33_bubbles", 198, 44, SKY_PROPS)
+    m.island(0, 14, 10, 4)
+    m.spawn(3, 10.6)
+    m.add("ObjectLevel", 7, 13.6)
+    dress(m, 0, 14, 10, [("sky-balloon", 1.5), ("grass", 6), ("flower-red", 10)])
+    m.coin_row(5, 12, 10.7, 2)
+    # A first bubble over a low ledge (a star on it, a hop back up), popping on the post beyond.
+    m.island(14, 24, 7, 2.5)
+    m.add("ObjectStar", 19.5, 8.3)
+    bubble(m, 18, 11.6)
+    m.coins([(16, 12.2), (21, 11.6), (24, 11.6), (27, 11.6)])
+    m.island(24, 40, 10, 4)
+    m.block(36, 37, 9, 12.4)
+    dress(m, 24, 40, 10, [("grass", 3), ("sky-crystal", 8)])
+    m.add("ObjectSavePoint", 38.5, 10)
+    # Across the void to the wall of the next island.
+    bubble(m, 44, 15)
+    m.coins([(41.5, 13.5), (48, 15), (52, 15), (56, 15), (60, 15)])
+    m.island(56, 72, 11.5, 4)
+    m.block(70, 84, 10, 19.5)
+    dress(m, 56, 70, 11.5, [("bush", 3), ("flower-blue", 7)])
+    # Up a shaft to a plank under a roof.
+    bubble(m, 66, 12.8, -90)
+    m.coins([(66, 15.5), (66, 17.5)])
+    m.plank(64, 70, 19.5)
+    m.block(63, 71, 23, 24)
+    m.add("ObjectSavePoint", 74, 19.5)
+    dress(m, 70, 84, 19.5, [("sky-windsock", 7), ("grass", 11)])
+    m.coin_row(76, 82, 20.2, 2)
+    # Islets from post to post, a bubble in each gap.
+    for i, x in enumerate((88, 102, 116)):
+        bubble(m, x, 20.9)
+        m.coins([(x + 3, 20.9), (x + 6, 20.9)])
+        islet = x + 8
+        m.island(islet, islet + 4, 19, 2.5)
+        m.block(islet + 4, islet + 5, 17.5, 21.5)
+    # The last gap: a bubble turned up and to the right, popping on the roof over the goal's island.
+    m.add("ObjectStar", 126.3, 22.6)
+    bubble(m, 130, 21.5, -50)
+    m.coins([(132, 24), (134, 26.4)])
+    m.island(136, 156, 27, 4)
+    m.block(138, 148, 31, 32)
+    dress(m, 136, 156, 27, [("sky-crystal", 1.5), ("bush", 8)])
+    m.coin_row(139, 142, 27.7, 1.5)
+    # Up a shaft to a plank under a roof again, then the longest flight, to the wall past the goal.
+    bubble(m, 152, 28.3, -90)
+    m.coins([(152, 30.8), (152, 32.8)])
+    m.plank(148, 154, 34.5)
+    m.block(149, 155, 37.5, 38.5)
+    m.island(154, 168, 34.5, 4)
+    # A bubble in the way flies straight up to a plank under a small roof, a star a hop along it.
+    bubble(m, 157, 35.8, -90)
+    m.plank(156, 160.5, 40.5)
+    m.block(155.5, 158.5, 43, 44)
+    m.add("ObjectStar", 159.6, 42.2)
+    m.add("ObjectSavePoint", 162, 34.5)
+    dress(m, 154, 168, 34.5, [("flower-white", 1), ("sky-windsock", 10)])
+    m.coin_row(163.5, 166.5, 35.2, 1.5)
+    bubble(m, 172, 36)
+    m.coins([(176, 36), (180, 36), (184, 36)])
+    m.island(180, 196, 35, 4)
+    m.block(194, 196, 33, 42)
+    dress(m, 180, 194, 35, [("grass", 2), ("sky-balloon", 5)])
+    m.add("ObjectHome", 189, 35)
+    m.save("content/levels/level-33_bubbles.tmj")
+
+
+LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans, "33_bubbles": level_33_bubbles}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
