@@ -239,7 +239,58 @@ def level_33_bubbles():
     m.save("content/levels/level-33_bubbles.tmj")
 
 
-LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans, "33_bubbles": level_33_bubbles}
+def cart(m, x, y, length):
+    """A cart on a level rail from (x, y) to (x + length, y)."""
+    m.add("ObjectCar", x, y, m_endPoint=("class", {"x": float(length), "y": 0.0}))
+
+
+def level_34_carts():
+    """Carts on rails: one over a ledge, a long one over the void with a star to hop for, two in a row with a jump
+    between, and the longest to the goal with the last star a hop over it."""
+    m = SkyMap("34_carts", 172, 30, SKY_PROPS)
+    m.island(0, 14, 10, 4)
+    m.spawn(3, 10.6)
+    m.add("ObjectLevel", 7, 13.6)
+    dress(m, 0, 14, 10, [("sky-balloon", 1.5), ("grass", 6), ("flower-blue", 9.5)])
+    m.coin_row(5, 11, 10.7, 2)
+    # A cart over a low ledge.
+    m.island(14, 28, 6.5, 2.5)
+    cart(m, 15, 10, 12)
+    m.coin_row(19, 26, 11.8, 1.75)
+    m.island(29, 42, 10, 4)
+    m.add("ObjectSavePoint", 32, 10)
+    dress(m, 29, 42, 10, [("grass", 1.5), ("sky-crystal", 7), ("flower-red", 11)])
+    m.coin_row(35, 39, 10.7, 2)
+    # A long rail over the void; a star a hop over its middle.
+    cart(m, 43, 10, 24)
+    m.coin_row(47, 63, 11.8, 2)
+    m.add("ObjectStar", 55, 14.2)
+    m.island(69, 80, 10, 4)
+    m.add("ObjectSavePoint", 71, 10)
+    dress(m, 69, 80, 10, [("sky-windsock", 5), ("bush", 8.5)])
+    m.coin_row(73.5, 76.5, 10.7, 1.5)
+    # Two rails in a row: a jump from the end of one into the cart of the next, a star over the gap.
+    cart(m, 81, 11, 12)
+    m.coin_row(85, 91, 12.8, 2)
+    cart(m, 96, 11, 12)
+    m.coins([(93.2, 13.8), (101, 12.8), (105, 12.8)])
+    m.add("ObjectStar", 94.3, 15.6)
+    m.island(110, 122, 11, 4)
+    m.add("ObjectSavePoint", 112, 11)
+    dress(m, 110, 122, 11, [("grass", 3), ("sky-balloon", 7)])
+    m.coin_row(115, 119, 11.7, 2)
+    # The longest rail to the goal; the last star a hop over its far end.
+    cart(m, 123, 11, 30)
+    m.coin_row(127, 149, 12.8, 2)
+    m.add("ObjectStar", 147, 14.6)
+    m.island(155, 170, 11, 4)
+    dress(m, 155, 170, 11, [("sky-crystal", 2), ("bush", 12.5)])
+    m.coin_row(157, 161, 11.7, 2)
+    m.add("ObjectHome", 165, 11)
+    m.save("content/levels/level-34_carts.tmj")
+
+
+LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans, "33_bubbles": level_33_bubbles, "34_carts": level_34_carts}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
