@@ -290,7 +290,54 @@ def level_34_carts():
     m.save("content/levels/level-34_carts.tmj")
 
 
-LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans, "33_bubbles": level_33_bubbles, "34_carts": level_34_carts}
+def roller(m, x, ground):
+    """The spiked roller, resting on the ground at x."""
+    m.add("ObjectMonsterFollow", x, ground + 0.62)
+
+
+def level_35_roller():
+    """The roller that chases the ball along its line: jumped over and left to roll off the edge behind, waiting in
+    a trench by a star, and one let roll under a plank and off its island's edge."""
+    # A roller pushes along its own line for as far as it can see, so every roller's island has a height of its
+    # own and the ball meets it only on arriving.
+    m = SkyMap("35_roller", 152, 30, SKY_PROPS)
+    m.island(0, 16, 14, 4)
+    m.spawn(3, 14.6)
+    m.add("ObjectLevel", 8, 17.6)
+    dress(m, 0, 16, 14, [("sky-balloon", 1.5), ("grass", 6), ("flower-red", 12)])
+    m.coin_row(6, 14, 14.7, 2)
+    # A roller at the far end of a lower island: jump it as it comes, and it rolls off the edge behind.
+    m.island(18, 42, 10, 4)
+    roller(m, 38, 10)
+    m.coins([(18.5, 12.5), (21, 10.7), (23.5, 10.7)])
+    m.add("ObjectStar", 31, 13.3)
+    m.coin_row(34, 40, 10.7, 2)
+    # A roller in a trench, resting against its near wall, with a star there: jump the trench, drop in from the
+    # far side, jump the roller as it comes, take the star, jump out and over the trench again.
+    m.ground.append(m.polygon([(44, 13), (52, 13), (52, 10.6), (58, 10.6), (58, 13), (72, 13), (71.4, 10.7),
+                               (63, 8.7), (58, 8), (52, 8), (48, 9), (44.5, 11)]))
+    roller(m, 55, 10.6)
+    m.coins([(46, 13.7), (48, 13.7), (50, 13.7), (56.8, 11.3), (60, 13.7), (62, 13.7)])
+    m.add("ObjectStar", 53.2, 11.4)
+    m.add("ObjectSavePoint", 66, 13)
+    dress(m, 44, 72, 13, [("sky-windsock", 24), ("flower-blue", 1.5)])
+    # A roller on a long low island comes from far: wait on the plank over the landing while it rolls under and off
+    # the edge; a star a hop over the island once it is gone.
+    m.island(74, 110, 7, 4)
+    m.plank(76.5, 80.5, 10)
+    roller(m, 105, 7)
+    m.coin_row(76, 90, 7.7, 2)
+    m.add("ObjectStar", 100, 10.3)
+    m.island(111, 115, 9.5, 2)
+    m.coins([(113, 10.2)])
+    m.island(117, 150, 12, 4)
+    m.coin_row(119, 131, 12.7, 2)
+    dress(m, 117, 150, 12, [("sky-crystal", 20), ("bush", 31)])
+    m.add("ObjectHome", 144, 12)
+    m.save("content/levels/level-35_roller.tmj")
+
+
+LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans, "33_bubbles": level_33_bubbles, "34_carts": level_34_carts, "35_roller": level_35_roller}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
