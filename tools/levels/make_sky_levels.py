@@ -337,7 +337,62 @@ def level_35_roller():
     m.save("content/levels/level-35_roller.tmj")
 
 
-LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans, "33_bubbles": level_33_bubbles, "34_carts": level_34_carts, "35_roller": level_35_roller}
+def level_36_bubble_chains():
+    """Chains of bubbles, each handing the ball to the next: right then up then right to a post, a fan lifting the
+    ball into a long chain up, over a high island and down to the next, and a fan into a last chain to the goal."""
+    m = SkyMap("36_bubble_chains", 162, 40, SKY_PROPS)
+    m.island(0, 14, 10, 4)
+    m.spawn(3, 10.6)
+    m.add("ObjectLevel", 7, 13.6)
+    dress(m, 0, 14, 10, [("sky-balloon", 1.5), ("grass", 6), ("flower-red", 10)])
+    m.coin_row(5, 11, 10.7, 2)
+    # Right, up, right: three bubbles in a chain to the post of the next island; a star a hop over it.
+    bubble(m, 18, 11.6)
+    bubble(m, 26, 11.6, -90)
+    bubble(m, 26, 18)
+    m.coins([(22, 11.6), (26, 14.8), (30, 18), (34, 18)])
+    m.add("ObjectStar", 36, 20.6)
+    m.island(30, 48, 17, 4)
+    m.block(40, 41, 15, 19.3)
+    m.add("ObjectSavePoint", 43.5, 17)
+    dress(m, 30, 40, 17, [("sky-crystal", 3)])
+    # A star a hop over the island's end, then a fan lifts the ball into a bubble turned up, which hands it to one
+    # flying right.
+    m.island(51, 55, 12, 2.5)
+    fan(m, 53, 12, 9)
+    bubble(m, 53, 21.5, -90)
+    bubble(m, 53, 28)
+    m.coins([(50, 18.5), (53, 15), (53, 24.5), (57, 28), (61, 28)])
+    m.add("ObjectStar", 47, 20.8)
+    m.island(62, 80, 26.5, 4)
+    m.add("ObjectSavePoint", 76, 26.5)
+    dress(m, 62, 80, 26.5, [("bush", 4), ("sky-windsock", 8)])
+    # The right-flying bubble hands the ball on over the high island to a chain up and to the right, right, then down
+    # onto the next island, where it pops; a star a hop over the landing.
+    bubble(m, 74, 27.5, -45)
+    bubble(m, 80.5, 34)
+    bubble(m, 88, 34, 45)
+    m.coins([(77, 30.5), (84, 34), (91, 31)])
+    m.add("ObjectStar", 102, 27.2)
+    m.island(92, 118, 24, 4)
+    dress(m, 92, 118, 24, [("grass", 3), ("sky-balloon", 20)])
+    m.coin_row(106, 116, 24.7, 2)
+    # Off the end into a fan's column and a chain of four: up, right, down and right to the goal's wall.
+    m.island(120, 124, 16, 2.5)
+    fan(m, 122, 16, 10.5)
+    bubble(m, 122, 27.5, -90)
+    bubble(m, 122, 34)
+    bubble(m, 134, 34, 90)
+    bubble(m, 134, 27)
+    m.coins([(122, 20), (122, 23), (122, 31), (126, 34), (130, 34), (134, 30.5), (138, 27)])
+    m.island(140, 160, 25.5, 4)
+    m.block(158, 160, 25.5, 31)
+    dress(m, 140, 158, 25.5, [("sky-crystal", 2), ("flower-blue", 6)])
+    m.add("ObjectHome", 152, 25.5)
+    m.save("content/levels/level-36_bubble_chains.tmj")
+
+
+LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans, "33_bubbles": level_33_bubbles, "34_carts": level_34_carts, "35_roller": level_35_roller, "36_bubble_chains": level_36_bubble_chains}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
