@@ -211,7 +211,7 @@ def flyers():
     """24_flyers: flyers on set beats. Plain flyers hurt on a touch and die when landed on; spiked ones only ever
     hurt, so the ball waits for its gap under or over them."""
     profile = [
-        (0, 76, 4), (76, 82, PIT), (82, 180, 4), (180, 186, PIT), (186, 196, 4), (196, 202, PIT), (202, 240, 4),
+        (0, 76, 4), (76, 82, PIT), (82, 180, 4), (180, 186, PIT), (186, 196, 4), (196, 202, PIT), (202, 250, 4), (250, 256, PIT), (256, 300, 4),
     ]
     lv = Tunnel("24_flyers", profile)
     lv.scenery(1, 4)
@@ -256,8 +256,15 @@ def flyers():
     lv.arc(192.5, 202, 4.6, rise=3, count=3)
     lv.star(181.25, 8.2)
     lv.coins(206, 226, 4.6, step=2.5)
-    lv.home(234, 4)
-    lv.decorate([6, 15, 20, 37, 44, 86, 95, 114, 134, 160, 170, 205, 214, 222, 238],
+    # Last, a spiked flyer bobbing on the floor, then a plain one sweeping over the last pit.
+    lv.flyer("ObjectMonsterFly2", [(236, 9), (236, 4.9)], 1.2)
+    lv.flyer("ObjectMonsterFly1", [(246, 6.5), (260, 6.5)], 1.8)
+    lv.coins(229, 232, 4.6, step=1.5)
+    lv.coins(240, 244, 4.6)
+    lv.arc(246.5, 256, 4.6, rise=3, count=3)
+    lv.coins(262, 282, 4.6, step=2.5)
+    lv.home(292, 4)
+    lv.decorate([6, 15, 20, 37, 44, 86, 95, 114, 134, 160, 170, 205, 214, 222, 266, 286, 297],
                 ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
     return lv
 
@@ -266,7 +273,7 @@ def shooters():
     """25_shooters: shooters firing along the floor. A bullet breaks on the first wall it meets, so low rocks are
     cover to wait behind; jump the bullet, then land on the shooter."""
     profile = [
-        (0, 100, 4), (100, 124, 6.5), (124, 150, 4), (150, 156, PIT), (156, 200, 4), (200, 262, 6.5),
+        (0, 100, 4), (100, 124, 6.5), (124, 150, 4), (150, 156, PIT), (156, 200, 4), (200, 262, 6.5), (262, 268, PIT), (268, 310, 6.5),
     ]
     lv = Tunnel("25_shooters", profile)
     lv.scenery(1, 4)
@@ -312,8 +319,14 @@ def shooters():
     lv.arc(207, 216, 7.1, rise=3.5, count=3)
     lv.wall(222.5, 6.5, 223.5, 7.7, name="cover-end")
     lv.coins(232, 250, 7.1, step=3)
-    lv.home(256, 6.5)
-    lv.decorate([6, 15, 20, 30, 52, 60, 90, 118, 128, 140, 162, 184, 236, 244, 252, 259],
+    # Over a last pit, a rock to land behind and one more shooter.
+    lv.arc(259.5, 269, 7.1, rise=3, count=3)
+    lv.wall(272, 6.5, 273, 7.7, name="cover-last")
+    lv.shooter(288, 6.5, time_shoot=1.6, bullet_speed=6)
+    lv.coins(268, 270, 7.1)
+    lv.arc(282.5, 292, 7.1, rise=3.5, count=4)
+    lv.home(302, 6.5)
+    lv.decorate([6, 15, 20, 30, 52, 60, 90, 118, 128, 140, 162, 184, 236, 244, 252, 276, 296, 307],
                 ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
     return lv
 
@@ -395,7 +408,7 @@ def zone_cameras():
     """27_zone_cameras: saws on paths, seen coming: zoom zones draw the camera back over a saw's whole run, and zone
     cameras take a wider view while the ball crosses a stretch of saws, so the player reads it before entering."""
     profile = [
-        (0, 100, 4), (100, 106, PIT), (106, 116, 4), (116, 122, PIT), (122, 132, 4), (132, 138, PIT), (138, 250, 4),
+        (0, 100, 4), (100, 106, PIT), (106, 116, 4), (116, 122, PIT), (122, 132, 4), (132, 138, PIT), (138, 250, 4), (250, 256, PIT), (256, 300, 4),
     ]
     lv = Tunnel("27_zone_cameras", profile)
     lv.scenery(1, 4)
@@ -441,8 +454,14 @@ def zone_cameras():
     lv.saw([(232, 4.7), (222, 4.7)], 1.4)
     lv.star(220, 8.4)
     lv.coins(234, 238, 4.6)
-    lv.home(244, 4)
-    lv.decorate([6, 14, 20, 50, 54, 94, 144, 150, 174, 202, 240, 248],
+    # Past a last pit, a fast floor saw seen whole from the drawn-back camera.
+    lv.zone("ObjectZoomCamera", 247, 4, 290, ROOF, name="zoom-last", m_ratio=("float", 1.4), m_time=("float", 1.0))
+    lv.arc(246.5, 256, 4.6, rise=3, count=3)
+    lv.saw([(262, 4.7), (280, 4.7)], 1.3)
+    lv.coins(258, 260, 4.6)
+    lv.coins(282, 286, 4.6)
+    lv.home(292, 4)
+    lv.decorate([6, 14, 20, 50, 54, 94, 144, 150, 174, 202, 240, 286, 297],
                 ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
     return lv
 
@@ -451,7 +470,7 @@ def cave_trial():
     """28_cave_trial: the Caves once more, each stretch a short test of one thing and then two together: strips under
     falling pieces, a saw and a flyer, a shooter with a spiked flyer, a hidden room, pits with rising saws."""
     profile = [
-        (0, 186, 4), (186, 192, PIT), (192, 204, 4), (204, 210, PIT), (210, 222, 4), (222, 228, PIT), (228, 250, 4),
+        (0, 186, 4), (186, 192, PIT), (192, 204, 4), (204, 210, PIT), (210, 222, 4), (222, 228, PIT), (228, 300, 4),
     ]
     lv = Tunnel("28_cave_trial", profile)
     lv.scenery(1, 4)
@@ -499,8 +518,17 @@ def cave_trial():
     lv.star(205.25, 8.4)
     lv.arc(218.5, 228, 4.6, rise=3, count=3)
     lv.coins(232, 238, 4.6)
-    lv.home(244, 4)
-    lv.decorate([6, 14, 18, 52, 90, 97, 140, 168, 178, 240, 247],
+    # The last test: strips under falling pieces once more, closer together.
+    lv.ground(246, 10, 282, ROOF, name="low-roof-b")
+    for x in (249, 257, 265, 273, 280):
+        lv.falling(x, 10)
+    lv.strip(254, 4, width=3)
+    lv.strip(270, 4, width=3)
+    lv.arc(249.5, 259, 4.6, rise=3, count=3)
+    lv.arc(265.5, 275, 4.6, rise=3, count=3)
+    lv.coins(284, 288, 4.6)
+    lv.home(294, 4)
+    lv.decorate([6, 14, 18, 52, 90, 97, 140, 168, 178, 240, 286, 298],
                 ["stalagmite", "crystal", "lantern", "mushroom-glow", "bones"])
     return lv
 
