@@ -68,7 +68,85 @@ def level_40_run():
     m.save()
 
 
-LEVELS = {"40_run": level_40_run}
+def orb(m, x, y, seconds):
+    m.obj("ObjectInvisible", x, y, m_timeInvisible=("float", seconds))
+
+
+def level_41_invisible():
+    """The invisibility orb: hazards and monsters let an invisible ball through. A row of spikes to stroll through,
+    a guarded hall against the clock, a spiked pit holding a star, and a gallery of maces."""
+    m = Map("41_invisible", 324)
+    ends(m, 322)
+    m.spawn(4, G + 0.6)
+    m.obj("ObjectLevel", 9, G + 2.6)
+    m.floor(-2, 125, G)
+    m.coin_row(8, 16, G + 0.6)
+    m.obj("ObjectAds", 20, G + 1.4, m_spriteType=("int", 0), m_quantity=("int", 1))
+    # The spike row: too long to jump, free to roll through while invisible; its star waits a hop above.
+    m.coin_row(25, 28, G + 0.6)
+    orb(m, 31, G + 1, 6)
+    for x in range(35, 47, 2):
+        m.obj("ObjecPillar", x, G)
+    m.obj("ObjectStar", 40, G + 3.4)
+    m.coin_row(50, 54, G + 0.6)
+    m.obj("ObjectSavePoint", 58, G)
+    # The guarded hall under a low ceiling: saws and walkers on the floor, a star in a nook in the roof.
+    orb(m, 66, G + 1, 7)
+    m.block(70, G + 3.2, 84, G + 12)
+    m.block(87, G + 3.2, 102, G + 12)
+    m.block(84, G + 6.2, 87, G + 12)
+    m.obj("ObjectStar", 85.5, G + 4.6)
+    m.obj("ObjectSaw", 74, G + 0.2, m_path=("object", m.path([(72, G + 0.2), (82, G + 0.2)])), m_moveTime=("float", 1.6))
+    m.obj("ObjectMonsterFly2", 89, G + 1.6, m_path=("object", m.path([(88.5, G + 1.6), (88.5, G + 0.6)])), m_moveTime=("float", 0.8))
+    m.obj("ObjectSaw", 96, G + 0.2, m_path=("object", m.path([(92, G + 0.2), (100, G + 0.2)])), m_moveTime=("float", 1.2))
+    m.coin_row(72, 82, G + 1.3, 2)
+    m.coin_row(89, 99, G + 1.3, 2)
+    m.obj("ObjectSavePoint", 110, G)
+    m.coin_row(105, 107, G + 0.6)
+    # The spiked pit: drop in while invisible, take the star between the spikes, hop out the far side.
+    orb(m, 118, G + 1, 6)
+    m.floor(125, 143, G - 3)
+    for x in (127, 130, 136, 139):
+        m.obj("ObjecPillar", x, G - 3)
+    m.obj("ObjectStar", 133, G - 2)
+    m.coin_arc(123, G + 0.6, 126.5, G - 2.2, 0.6, 3)
+    m.floor(143, 322, G)
+    m.obj("ObjectSavePoint", 147, G)
+    # The tower: planks up past spiked flyers, then along the battlements and down.
+    orb(m, 152, G + 1, 6)
+    for i, (x, y) in enumerate([(155, G + 2.6), (160, G + 5.2), (155, G + 7.8), (160, G + 10.4)]):
+        m.plank(x, y, 3.5)
+        m.coins([(x + 1.75, y + 0.7)])
+    m.block(165, G, 190, G + 10.4)
+    m.obj("ObjectMonsterFly2", 158, G + 4, m_path=("object", m.path([(154, G + 4), (164, G + 4)])), m_moveTime=("float", 1.5))
+    m.obj("ObjectMonsterFly2", 160, G + 9, m_path=("object", m.path([(164, G + 9), (154, G + 9)])), m_moveTime=("float", 1.5))
+    for x in range(171, 185, 3):
+        m.obj("ObjecPillar", x, G + 10.4)
+    m.coin_row(168, 187, G + 11.3, 3)
+    m.coin_arc(190, G + 11, 195, G + 0.6, 0.5, 4)
+    # The mace gallery: time the first drop, then the last orb carries the ball under the rest.
+    m.block(198, G + 6, 230, G + 12)
+    m.obj("ObjectMace", 203, G + 6)
+    m.obj("ObjectMace", 208, G + 6)
+    orb(m, 212, G + 1, 4)
+    for x in (216, 221, 226):
+        m.obj("ObjectMace", x, G + 6)
+    m.coin_row(205.5, 210.5, G + 0.6, 2.5)
+    m.coin_row(214, 228, G + 0.6, 2.5)
+    # The relay over the thorn floor: each orb lasts just long enough to reach the next.
+    m.obj("ObjectSavePoint", 233, G)
+    for i, x in enumerate((238, 262, 286)):
+        orb(m, x, G + 1, 3)
+        m.obj("ObjectFlax", x + 12, G, m_width=("float", 20))
+        m.coin_row(x + 4, x + 20, G + 0.7, 4)
+    m.obj("ObjectHome", 314, G)
+    castle_props(m, [6, 15, 27, 49, 62, 106, 114, 150, 196, 236, 310, 318])
+    m.prop("shield", 12, G, front=True)
+    m.prop("barrel", 145, G, front=True)
+    m.save()
+
+
+LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
