@@ -146,7 +146,72 @@ def level_41_invisible():
     m.save()
 
 
-LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible}
+def key_door(m, x, key, floor=G, top=24):
+    """A locked door standing on `floor`, with masonry above it up to `top` so its halves slide out of sight."""
+    m.obj("ObjectDoorKey", x, floor + 2, m_key=("string", key))
+    m.block(x - 1, floor + 4, x + 1, top)
+
+
+def gate(m, x, key, floor=G, top=24):
+    """A sliding gate answering `key`, with masonry above it."""
+    m.obj("ObjectDoor", x, floor + 2, m_key=("string", key))
+    m.block(x - 1, floor + 4, x + 1, top)
+
+
+def level_42_two_keys():
+    """Two keys, two locked doors: the blue key waits up on the left battlements, the red one atop the tower
+    behind the blue door; a trigger plate in between raises a gate on the way."""
+    m = Map("42_two_keys", 152, 28)
+    ends(m, 150, 28)
+    m.spawn(4, G + 0.6)
+    m.obj("ObjectLevel", 9, G + 2.6)
+    m.floor(-2, 150, G)
+    m.coin_row(8, 14, G + 0.6)
+    # Up the planks to the left battlements: the blue key at their far end, a star on the way.
+    for x, y in ((24, G + 2.6), (19, G + 5.2), (24, G + 7.8)):
+        m.plank(x, y, 3.5)
+        m.coins([(x + 1.75, y + 0.7)])
+    m.block(2, G + 9.4, 18, G + 10.4)
+    m.coin_row(6, 16, G + 11.1, 2.5)
+    m.obj("ObjectKey", 4, G + 11.2, m_key=("string", "blue"))
+    m.obj("ObjectStar", 16, G + 13.6)
+    m.coin_row(30, 36, G + 0.6, 2)
+    key_door(m, 40, "blue", top=28)
+    # Behind the blue door: a trigger zone lifts the gate; the red tower rises beyond it.
+    m.obj("ObjectSavePoint", 44, G)
+    m.zone("ObjectTrigger", 50, G, 51, G + 4, m_key=("string", "gate-1"))
+    gate(m, 58, "gate-1", top=28)
+    m.coin_row(46, 55, G + 0.6, 3)
+    m.obj("ObjectStar", 53, G + 3.6)
+    # The red key waits on a ledge high up the tower: climb the planks, then ride the lift to the ledge.
+    m.block(70, G, 80, G + 3)
+    for x, y in ((64, G + 2.6), (70, G + 5.6), (76, G + 8.4), (70, G + 11.2)):
+        m.plank(x, y, 3.5)
+        m.coins([(x + 1.75, y + 0.7)])
+    m.block(62, G + 13, 70, G + 14)
+    m.obj("ObjectStar", 79, G + 12.6)
+    m.obj("ObjectElevator", 84, G, m_key=("string", "lift"), m_height=("float", 13), m_time=("float", 6))
+    m.zone("ObjectTrigger", 83.5, G + 0.1, 84.5, G + 1.7, m_key=("string", "lift"))
+    m.block(86, G + 10.9, 92, G + 11.9)
+    m.obj("ObjectKey", 90, G + 12.6, m_key=("string", "red"))
+    m.coins([(84, G + 3), (84, G + 6), (84, G + 9)])
+    key_door(m, 96, "red", top=28)
+    # The treasure room: an in-level chest before the goal.
+    m.obj("ObjectSavePoint", 99, G)
+    m.obj("ObjectChestRewardIngame", 106, G)
+    # The keep's stair up to the goal, a spike pillar on each landing.
+    for i, x in enumerate((114, 122, 130)):
+        m.block(x, G, 150, G + 2 * (i + 1))
+        m.obj("ObjecPillar", x + 5, G + 2 * (i + 1))
+        m.coin_arc(x - 2.5, G + 2 * i + 0.6, x + 1.5, G + 2 * i + 2.6, 1.5, 3)
+    m.obj("ObjectHome", 143, G + 6)
+    castle_props(m, [7, 29, 36, 47, 61, 81.5, 101, 110, 139, 147], kinds=("banner", "torch", "window", "torch"))
+    m.prop("shield", 10, G + 10.4)
+    m.prop("barrel", 72, G + 3, front=True)
+    m.save()
+
+
+LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
