@@ -211,7 +211,75 @@ def level_42_two_keys():
     m.save()
 
 
-LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys}
+def lever(m, x, keys, sync, floor=G):
+    """A lever the ball knocks over rolling in from the left."""
+    m.obj("ObjectSwitch", x, floor, m_keys=("string", keys), m_invert=("bool", True), m_syncKey=("string", sync))
+
+
+def level_43_switches():
+    """Switches of every kind open the castle: a lever, a plate held down by a crate, a trigger zone that sends a
+    platform over a spiked pit, a crate dropped from a ledge onto a plate, and a lever that shuts the way back."""
+    m = Map("43_switches", 174, 28)
+    ends(m, 172, 28)
+    m.spawn(4, G + 0.6)
+    m.obj("ObjectLevel", 9, G + 2.6)
+    m.floor(-2, 56, G)
+    m.block(35, G, 36, G + 0.6)
+    # A lever opens the first gate.
+    m.coin_row(7, 11, G + 0.6, 2)
+    lever(m, 14, "gate-1", "lever-1")
+    gate(m, 20, "gate-1", top=28)
+    # A plate holds the second gate open while the crate, shoved against the curb, sits on it; the crate is also
+    # the step to a star.
+    m.obj("crate", 26, G + 0.5)
+    m.obj("ObjectSwitchPress", 34.4, G, m_key=("string", "gate-2"))
+    m.obj("ObjectStar", 26, G + 5)
+    gate(m, 42, "gate-2", top=28)
+    m.coin_row(29, 32, G + 0.6, 1.5)
+    m.obj("ObjectSavePoint", 47, G)
+    # A trigger zone on the platform carries the ball over the spiked pit; a star hangs above its middle.
+    m.obj("ObjectElevatorPath", 57.6, G - 0.25, m_key=("string", "ferry"),
+          m_path=("object", m.path([(57.6, G - 0.25), (76.4, G - 0.25)])), m_moveTime=("float", 4))
+    m.zone("ObjectTrigger", 57.5, G, 58.5, G + 1.6, m_key=("string", "ferry"))
+    m.floor(56, 78, G - 6)
+    for x in range(58, 76, 3):
+        m.obj("ObjecPillar", x, G - 6)
+    m.obj("ObjectStar", 71, G + 3.6)
+    m.coins([(61, G + 0.8), (64, G + 0.8), (67, G + 0.8)])
+    m.floor(78, 172, G)
+    m.obj("ObjectSavePoint", 81, G)
+    # A crate up on the ledge: shove it down onto the plate below to lift the third gate.
+    for x, y in ((84, G + 2.6),):
+        m.plank(x, y, 3.5)
+    m.block(89, G + 4, 96, G + 5)
+    m.obj("crate", 92.5, G + 5.5)
+    m.obj("ObjectStar", 94, G + 8.6)
+    m.obj("ObjectSwitchPress", 97.8, G, m_key=("string", "gate-3"))
+    m.block(98.9, G, 99.9, G + 0.6)
+    gate(m, 104, "gate-3", top=28)
+    m.coin_row(90, 95, G + 0.6, 2.5)
+    # The lock: the lever between the gates opens the way on and shuts the way back.
+    lever(m, 108, "gate-4", "lever-2")
+    gate(m, 112, "gate-4", top=28)
+    lever(m, 117, "gate-4, gate-5", "lever-3")
+    gate(m, 122, "gate-5", top=28)
+    # The silver key up on the keep: stand on the plate to call the lift down, then ride it up as it returns.
+    m.obj("ObjectSavePoint", 125, G)
+    m.obj("ObjectSwitchPress", 131, G, m_key=("string", "lift"))
+    m.obj("ObjectElevator", 133.5, G, m_key=("string", "lift"), m_height=("float", 13), m_time=("float", 3),
+          m_topToBot=("bool", True))
+    m.block(135, G + 10.9, 146, G + 11.9)
+    m.obj("ObjectKey", 143, G + 12.6, m_key=("string", "silver"))
+    m.coins([(137, G + 12.6), (139, G + 12.6), (141, G + 12.6)])
+    key_door(m, 152, "silver", top=28)
+    m.coin_row(155, 159, G + 0.6, 2)
+    m.obj("ObjectHome", 164, G)
+    castle_props(m, [6, 17, 30, 45, 53, 80, 87, 101, 115, 127, 148, 157, 168])
+    m.prop("barrel", 37, G, front=True)
+    m.save()
+
+
+LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys, "43_switches": level_43_switches}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
