@@ -279,7 +279,63 @@ def level_43_switches():
     m.save()
 
 
-LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys, "43_switches": level_43_switches}
+def level_44_run_chase():
+    """A faster run with a spiked roller on the ball's heels: pits and pillars at pace, an invisible dash through a
+    hall of saws, stepping stones over pits, and a last sprint to the goal."""
+    m = Map("44_run_chase", 200)
+    ends(m, 198)
+    m.spawn(4, G + 0.6)
+    m.obj("ObjectLevel", 9, G + 2.6)
+    # Pits and pillars at the camera's pace.
+    m.floor(-2, 26, G)
+    m.coin_row(11, 21, G + 0.6, 2.5)
+    m.coin_arc(24.5, G + 0.6, 31.5, G + 0.6, 2.4)
+    m.floor(30, 50, G)
+    m.obj("ObjecPillar", 38, G)
+    m.obj("ObjecPillar", 41, G)
+    m.obj("ObjectStar", 39.5, G + 4.2)
+    m.coins([(36, G + 3), (43, G + 3)])
+    m.coin_arc(48.5, G + 0.6, 55.5, G + 0.6, 2.4)
+    m.floor(54, 104, G)
+    m.obj("ObjectSavePoint", 58, G)
+    # The hall of saws: the orb carries the ball through; its star sits in a nook in the roof.
+    orb(m, 62, G + 1, 6)
+    m.block(66, G + 3.2, 78, G + 12)
+    m.block(81, G + 3.2, 96, G + 12)
+    m.block(78, G + 6.2, 81, G + 12)
+    m.obj("ObjectStar", 79.5, G + 4.6)
+    for x0, x1, t in ((67, 77, 1.2), (82, 88, 0.9), (89, 95, 1.1)):
+        m.obj("ObjectSaw", x0, G + 0.3, m_path=("object", m.path([(x0, G + 0.3), (x1, G + 0.3)])), m_moveTime=("float", t))
+    m.coin_row(68, 94, G + 1.5, 3)
+    m.obj("ObjectSavePoint", 100, G)
+    # Stepping stones over the pits; a star on the high stone.
+    m.floor(108, 114, G + 1)
+    m.floor(118, 124, G + 2)
+    m.plank(120, G + 5.2, 3)
+    m.obj("ObjectStar", 121.5, G + 6.6)
+    m.floor(128, 134, G + 1)
+    m.coin_arc(102.5, G + 0.6, 109.5, G + 1.6, 1.8)
+    m.coin_arc(113, G + 1.6, 119.5, G + 2.6, 1.8)
+    m.coin_arc(123, G + 2.6, 129.5, G + 1.6, 1.8)
+    m.coin_arc(133, G + 1.6, 139.5, G + 0.6, 1.8)
+    # The last sprint with the spiked roller on the ball's heels: over its curb, pillars one after another, the goal.
+    m.floor(138, 198, G)
+    m.obj("ObjecPillar", 148, G)
+    m.coins([(148, G + 3.6)])
+    m.block(160, G, 161, G + 1.2)
+    m.obj("ObjectMonsterFollow", 161.8, G + 0.6)
+    for x in (169, 178):
+        m.obj("ObjecPillar", x, G)
+        m.coins([(x, G + 3.6)])
+    m.coin_row(181, 185, G + 0.6, 2)
+    m.obj("ObjectHome", 188, G)
+    castle_props(m, [6, 16, 34, 46, 60, 99, 144, 155, 166, 175, 193])
+    m.prop("barrel", 22, G, front=True)
+    scroll(m, [(8, G + 3.5), (186, G + 3.5)], 5)
+    m.save()
+
+
+LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys, "43_switches": level_43_switches, "44_run_chase": level_44_run_chase}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
