@@ -335,7 +335,60 @@ def level_44_run_chase():
     m.save()
 
 
-LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys, "43_switches": level_43_switches, "44_run_chase": level_44_run_chase}
+def tv(m, x, y, kind, quantity):
+    """A reward television: 0 hearts, 1 coins, 2 the magnet."""
+    m.obj("ObjectAds", x, y, m_spriteType=("int", kind), m_quantity=("int", quantity))
+
+
+def level_45_chests():
+    """A breather in the treasury: no hazards, three towers to climb for chests and stars, reward televisions on
+    the way and a cellar to drop into."""
+    m = Map("45_chests", 170, 28)
+    ends(m, 168, 28)
+    m.spawn(4, G + 0.6)
+    m.obj("ObjectLevel", 9, G + 2.6)
+    m.floor(-2, 118, G)
+    tv(m, 15, G + 1.4, 0, 1)
+    m.coin_row(19, 23, G + 0.6, 2)
+    # The first tower: a stair of blocks to a chest, a star on the plank above it.
+    for i, x in enumerate((26, 29, 32)):
+        m.block(x, G, 38, G + 1.5 * (i + 1))
+    m.obj("ObjectChestRewardIngame", 36, G + 4.5)
+    m.plank(33, G + 7.6, 3)
+    m.obj("ObjectStar", 34.5, G + 9)
+    m.coins([(27.5, G + 2.1), (30.5, G + 3.6), (33.5, G + 5.1)])
+    m.coin_arc(38.5, G + 5.1, 44, G + 0.6, 1, 4)
+    tv(m, 50, G + 1.4, 1, 5)
+    # The second tower: planks up either side to a chest on top and a star beside it.
+    m.block(60, G, 66, G + 10)
+    for x, y in ((56, G + 2.6), (56, G + 5.2), (56, G + 7.8)):
+        m.plank(x, y, 3)
+        m.coins([(x + 1.5, y + 0.7)])
+    m.obj("ObjectChestRewardIngame", 62, G + 10)
+    m.obj("ObjectStar", 64.5, G + 12.8)
+    m.coin_arc(66.5, G + 10.6, 72, G + 0.6, 1, 4)
+    m.obj("ObjectAdsSkin", 80, G + 1.4, m_skin=("int", 3), m_ads=("bool", False))
+    tv(m, 88, G + 1.4, 2, 1)
+    m.obj("ObjectSavePoint", 92, G)
+    # The cellar: drop through the gap, roll along under the floor for the star, climb the steps back up.
+    m.coin_row(96, 116, G + 0.6, 4)
+    m.floor(118, 140, G - 5)
+    m.block(118, G - 1, 133, G)
+    m.obj("ObjectStar", 127, G - 4.3)
+    m.coin_row(120, 134, G - 4.4, 2)
+    for i, x in enumerate((136, 138, 140)):
+        m.block(x, G - 5, 142, G - 5 + 1.7 * (i + 1))
+    m.floor(142, 168, G)
+    m.obj("ObjectChestRewardIngame", 148, G)
+    m.coin_row(151, 155, G + 0.6, 2)
+    m.obj("ObjectHome", 160, G)
+    castle_props(m, [7, 21, 44, 53, 75, 84, 97, 106, 145, 156, 165])
+    m.prop("barrel", 112, G, front=True)
+    m.prop("shield", 12, G, front=True)
+    m.save()
+
+
+LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys, "43_switches": level_43_switches, "44_run_chase": level_44_run_chase, "45_chests": level_45_chests}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
