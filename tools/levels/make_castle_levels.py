@@ -388,7 +388,65 @@ def level_45_chests():
     m.save()
 
 
-LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys, "43_switches": level_43_switches, "44_run_chase": level_44_run_chase, "45_chests": level_45_chests}
+def level_46_mixed():
+    """Keys, switches and the orb together: a lever's gate, a gold key amid spikes taken invisible, a crate on a
+    plate for the next gate, a plate that calls the lift to the jade key, a saw hall crossed invisible, two doors."""
+    m = Map("46_mixed", 186, 28)
+    ends(m, 184, 28)
+    m.spawn(4, G + 0.6)
+    m.obj("ObjectLevel", 9, G + 2.6)
+    m.floor(-2, 184, G)
+    lever(m, 13, "gate-a", "lever-a")
+    gate(m, 19, "gate-a", top=28)
+    # The gold key lies amid the spikes: take the orb and roll through.
+    orb(m, 23, G + 1, 4)
+    for x in range(27, 39, 2):
+        m.obj("ObjecPillar", x, G)
+    m.obj("ObjectKey", 32, G + 1, m_key=("string", "gold"))
+    m.obj("ObjectStar", 35, G + 3.6)
+    m.obj("ObjectSavePoint", 42, G)
+    # A crate shoved onto the plate against its curb holds the second gate open.
+    m.obj("crate", 47, G + 0.5)
+    m.obj("ObjectSwitchPress", 54.4, G, m_key=("string", "gate-b"))
+    m.block(55, G, 56, G + 0.6)
+    gate(m, 61, "gate-b", top=28)
+    m.coin_row(49, 52, G + 0.6, 1.5)
+    # Stand on the plate to call the lift down, ride it up to the jade key as it returns.
+    m.obj("ObjectSwitchPress", 66, G, m_key=("string", "lift"))
+    m.obj("ObjectElevator", 68.5, G, m_key=("string", "lift"), m_height=("float", 13), m_time=("float", 4.5),
+          m_topToBot=("bool", True))
+    m.block(70, G + 10.9, 100, G + 11.9)
+    m.obj("ObjectKey", 77, G + 12.6, m_key=("string", "jade"))
+    m.obj("ObjectStar", 79, G + 15)
+    m.coins([(72, G + 12.6), (74, G + 12.6)])
+    # Along the battlements past their spikes, then down to the saw hall.
+    for x in (86, 96):
+        m.obj("ObjecPillar", x, G + 11.9)
+        m.coins([(x, G + 15.5)])
+    m.obj("ObjectSavePoint", 104, G)
+    # The saw hall, crossed invisible; its star waits in the nook of the roof.
+    orb(m, 111.4, G + 1.2, 6)
+    m.block(114, G + 3.2, 123, G + 12)
+    m.block(126, G + 3.2, 136, G + 12)
+    m.block(123, G + 6.2, 126, G + 12)
+    m.obj("ObjectStar", 124.5, G + 4.6)
+    for x0, x1, t in ((115, 122, 1.0), (127, 135, 1.2)):
+        m.obj("ObjectSaw", x0, G + 0.3, m_path=("object", m.path([(x0, G + 0.3), (x1, G + 0.3)])), m_moveTime=("float", t))
+    m.coin_row(115, 135, G + 1.5, 2.5)
+    key_door(m, 141, "gold", top=28)
+    key_door(m, 146, "jade", top=28)
+    # The lock: the second lever shuts the gate behind as it opens the last one.
+    lever(m, 151, "gate-c", "lever-c")
+    gate(m, 155, "gate-c", top=28)
+    lever(m, 160, "gate-c, gate-d", "lever-d")
+    gate(m, 165, "gate-d", top=28)
+    m.coin_row(168, 172, G + 0.6, 2)
+    m.obj("ObjectHome", 176, G)
+    castle_props(m, [6, 16, 22, 41, 45, 64, 104, 108, 139, 144, 158, 170, 180])
+    m.save()
+
+
+LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys, "43_switches": level_43_switches, "44_run_chase": level_44_run_chase, "45_chests": level_45_chests, "46_mixed": level_46_mixed}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
