@@ -34,6 +34,11 @@ def cam(x):
     return camera_frame(x, 5)
 
 
+def cam6(x):
+    """The camera of 47_run_hard (6 units a second)."""
+    return camera_frame(x, 6)
+
+
 def run(level, lines):
     """Plays the lines headless with a trace; returns the trace rows."""
     replay, trace = os.path.join(WORK, "plan.replay"), os.path.join(WORK, "plan.csv")
@@ -133,7 +138,16 @@ PLANS = {
        ("R","x>",65.9), ("-",290), ("RJ",1), ("R",12), ("-","g"), ("-",310), ("R","x>",78.8), ("-",8), ("J",1), ("-","g"),
        ("R","x>",82.6), ("RJ",1), ("R","g"), ("R","x>",92.6), ("RJ",1), ("R","g"), ("R","x>",111), ("R","g"),
        ("R","x>",124.3), ("-",6), ("J",1), ("-","g"), ("R","x>",150.3), ("R",20), ("RJ",1), ("R","g"), ("R","x>",159.3), ("R",20), ("RJ",1), ("R","g"), ("R","x>",175.6), ("-",240),
-     ]),}
+     ]),
+    "47_run_hard": ("tap to start; at the fastest camera over the pits and the pillar (a jump for the first star), the orb through the saw hall (stop under the nook for its star), the stepping stones (up on the plank for the third), over the roller's curb and the last pillars, home",
+     [("R",1), ("-","f",cam6(12)),
+       ("R","x>",22.3), ("RJ",1), ("R","g"), ("R","x>",31.8), ("RJ",1), ("R","g"), ("R","x>",43.8), ("RJ",1), ("R","g"),
+       ("R","x>",57.3), ("RJ",1), ("R","g"), ("-","f",cam6(60)),
+       ("R","x>",85.3), ("-",6), ("J",1), ("-","g"), ("R","x>",100), ("-","f",cam6(94)), ("R","x>",103.6), ("RJ",1), ("R","g"), ("R","x>",114.3), ("RJ",1), ("R","g"),
+       ("-",6), ("J",1), ("-","g"), ("-",4), ("J",1), ("-","g"),
+       ("RJ",1), ("R",44), ("-","g"), ("R","x>",134.9), ("RJ",1), ("R","g"), ("-","f",cam6(150)), ("R","x>",148.5), ("RJ",1), ("R","g"), ("R","x>",161.5), ("RJ",1), ("R","g"), ("R","x>",171.5), ("RJ",1), ("R","g"), ("R","x>",181.5), ("RJ",1), ("R","g"), ("R","x>",197.6), ("-",240),
+     ]),
+}
 
 
 if __name__ == "__main__":

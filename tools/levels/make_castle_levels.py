@@ -446,7 +446,57 @@ def level_46_mixed():
     m.save()
 
 
-LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys, "43_switches": level_43_switches, "44_run_chase": level_44_run_chase, "45_chests": level_45_chests, "46_mixed": level_46_mixed}
+def level_47_run_hard():
+    """The fastest run: pits and pillars at pace, the saw hall at speed with a short orb, stepping stones, and the
+    roller behind the last pillars."""
+    m = Map("47_run_hard", 214)
+    ends(m, 212)
+    m.spawn(4, G + 0.6)
+    m.obj("ObjectLevel", 9, G + 2.6)
+    m.floor(-2, 24, G)
+    m.coin_row(12, 20, G + 0.6, 2)
+    m.coin_arc(22.5, G + 0.6, 29.5, G + 0.6, 2.4)
+    m.floor(28, 48, G)
+    m.obj("ObjecPillar", 35, G)
+    m.obj("ObjectStar", 36.5, G + 4.2)
+    m.coin_row(42, 45, G + 0.6, 1.5)
+    m.coin_arc(46.5, G + 0.6, 53.5, G + 1.6, 2.2)
+    m.floor(52, 59, G + 1)
+    m.coin_arc(57.5, G + 1.6, 64.5, G + 0.6, 2.2)
+    m.floor(63, 106, G)
+    m.obj("ObjectSavePoint", 66, G)
+    orb(m, 70, G + 1, 5)
+    m.block(74, G + 3.2, 84, G + 12)
+    m.block(87, G + 3.2, 98, G + 12)
+    m.block(84, G + 6.2, 87, G + 12)
+    m.obj("ObjectStar", 85.5, G + 4.6)
+    for x0, x1, t in ((75, 83, 0.9), (88, 92, 0.6), (93, 97, 0.7)):
+        m.obj("ObjectSaw", x0, G + 0.3, m_path=("object", m.path([(x0, G + 0.3), (x1, G + 0.3)])), m_moveTime=("float", t))
+    m.coin_row(76, 96, G + 1.5, 2.5)
+    m.floor(110, 116, G + 1)
+    m.floor(120, 126, G + 2)
+    m.plank(122, G + 5.2, 3)
+    m.obj("ObjectStar", 123.5, G + 6.6)
+    m.floor(130, 136, G + 1)
+    m.coin_arc(104.5, G + 0.6, 111.5, G + 1.6, 1.8)
+    m.coin_arc(115, G + 1.6, 121.5, G + 2.6, 1.8)
+    m.coin_arc(125, G + 2.6, 131.5, G + 1.6, 1.8)
+    m.coin_arc(135, G + 1.6, 141.5, G + 0.6, 1.8)
+    m.floor(140, 212, G)
+    m.obj("ObjectSavePoint", 144, G)
+    m.block(150, G, 151, G + 1.2)
+    m.obj("ObjectMonsterFollow", 152.8, G + 0.6)
+    # Pillars one after another with the roller behind: no time to stop.
+    for x in (165, 175, 185):
+        m.obj("ObjecPillar", x, G)
+        m.coins([(x, G + 3.6)])
+    m.obj("ObjectHome", 198, G)
+    castle_props(m, [6, 16, 32, 41, 56, 66, 101, 138, 146, 155, 192, 205])
+    scroll(m, [(8, G + 3.5), (196, G + 3.5)], 6)
+    m.save()
+
+
+LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys, "43_switches": level_43_switches, "44_run_chase": level_44_run_chase, "45_chests": level_45_chests, "46_mixed": level_46_mixed, "47_run_hard": level_47_run_hard}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
