@@ -147,6 +147,15 @@ PLANS = {
        ("-",6), ("J",1), ("-","g"), ("-",4), ("J",1), ("-","g"),
        ("RJ",1), ("R",44), ("-","g"), ("R","x>",134.9), ("RJ",1), ("R","g"), ("-","f",cam6(150)), ("R","x>",148.5), ("RJ",1), ("R","g"), ("R","x>",161.5), ("RJ",1), ("R","g"), ("R","x>",171.5), ("RJ",1), ("R","g"), ("R","x>",181.5), ("RJ",1), ("R","g"), ("R","x>",197.6), ("-",240),
      ]),
+    "48_castle_trial": ("the lever's gate, the orb through the spikes for the amber key (a hop for the star), the crate onto the plate, a jump off the ferry over the spiked pit, the plate that calls the lift to the ruby key and its star, over the battlement spikes, down onto the orb through the saw hall (its star in the nook), both doors, home",
+     [("R","x>",12.3), ("R",20), ("RJ",1), ("R","g"),
+       ("R","x>",30.6), ("RJ",1), ("R","g"),
+       ("R","x>",53.4), ("-",20), ("L","x<",51.5), ("-",10), ("RJ",1), ("R","g"),
+       ("R","x>",67.6), ("-","x>",80.5), ("RJ",1), ("R","g"),
+       ("R","x>",95.9), ("-",290), ("RJ",1), ("R",12), ("-","g"), ("-",310), ("R","x>",108.8), ("-",8), ("J",1), ("-","g"),
+       ("R","x>",112.6), ("RJ",1), ("R","g"), ("R","x>",122.6), ("RJ",1), ("R","g"), ("R","x>",141), ("R","g"),
+       ("R","x>",154.3), ("-",6), ("J",1), ("-","g"), ("R","x>",185.6), ("-",240),
+     ]),
 }
 
 

@@ -496,7 +496,68 @@ def level_47_run_hard():
     m.save()
 
 
-LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys, "43_switches": level_43_switches, "44_run_chase": level_44_run_chase, "45_chests": level_45_chests, "46_mixed": level_46_mixed, "47_run_hard": level_47_run_hard}
+def level_48_castle_trial():
+    """The castle's exam before its boss: a lever's gate, the amber key amid spikes taken invisible, a crate on a
+    plate, the trigger ferry over a spiked pit, the plate that calls the lift to the ruby key, the battlement spikes,
+    the saw hall crossed invisible, and both doors."""
+    m = Map("48_castle_trial", 196, 28)
+    ends(m, 194, 28)
+    m.spawn(4, G + 0.6)
+    m.obj("ObjectLevel", 9, G + 2.6)
+    m.floor(-2, 66, G)
+    lever(m, 13, "gate-a", "lever-a")
+    gate(m, 19, "gate-a", top=28)
+    orb(m, 23, G + 1, 4)
+    for x in range(27, 39, 2):
+        m.obj("ObjecPillar", x, G)
+    m.obj("ObjectKey", 32, G + 1, m_key=("string", "amber"))
+    m.obj("ObjectStar", 35, G + 3.6)
+    m.obj("ObjectSavePoint", 42, G)
+    m.obj("crate", 47, G + 0.5)
+    m.obj("ObjectSwitchPress", 54.4, G, m_key=("string", "gate-b"))
+    m.block(55, G, 56, G + 0.6)
+    gate(m, 61, "gate-b", top=28)
+    m.coin_row(49, 52, G + 0.6, 1.5)
+    # The ferry over the spiked pit.
+    m.obj("ObjectElevatorPath", 67.6, G - 0.25, m_key=("string", "ferry"),
+          m_path=("object", m.path([(67.6, G - 0.25), (86.5, G - 0.25)])), m_moveTime=("float", 4))
+    m.zone("ObjectTrigger", 67.5, G, 68.5, G + 1.6, m_key=("string", "ferry"))
+    m.floor(66, 88, G - 6)
+    for x in range(68, 86, 3):
+        m.obj("ObjecPillar", x, G - 6)
+    m.coins([(71, G + 0.8), (74, G + 0.8), (77, G + 0.8), (81, G + 3.4)])
+    m.floor(88, 194, G)
+    m.obj("ObjectSavePoint", 91, G)
+    # The lift to the ruby key, called by standing on its plate.
+    m.obj("ObjectSwitchPress", 96, G, m_key=("string", "lift"))
+    m.obj("ObjectElevator", 98.5, G, m_key=("string", "lift"), m_height=("float", 13), m_time=("float", 4.5),
+          m_topToBot=("bool", True))
+    m.block(100, G + 10.9, 130, G + 11.9)
+    m.obj("ObjectKey", 107, G + 12.6, m_key=("string", "ruby"))
+    m.obj("ObjectStar", 109, G + 15)
+    m.coins([(102, G + 12.6), (104, G + 12.6)])
+    for x in (116, 126):
+        m.obj("ObjecPillar", x, G + 11.9)
+        m.coins([(x, G + 15.5)])
+    m.obj("ObjectSavePoint", 134, G)
+    # The saw hall, crossed invisible; its star in the nook of the roof.
+    orb(m, 141.4, G + 1.2, 6)
+    m.block(144, G + 3.2, 153, G + 12)
+    m.block(156, G + 3.2, 166, G + 12)
+    m.block(153, G + 6.2, 156, G + 12)
+    m.obj("ObjectStar", 154.5, G + 4.6)
+    for x0, x1, t in ((145, 152, 1.0), (157, 165, 1.2)):
+        m.obj("ObjectSaw", x0, G + 0.3, m_path=("object", m.path([(x0, G + 0.3), (x1, G + 0.3)])), m_moveTime=("float", t))
+    m.coin_row(145, 165, G + 1.5, 2.5)
+    key_door(m, 171, "amber", top=28)
+    key_door(m, 176, "ruby", top=28)
+    m.coin_row(179, 182, G + 0.6, 1.5)
+    m.obj("ObjectHome", 186, G)
+    castle_props(m, [6, 16, 22, 41, 45, 64, 90, 94, 132, 138, 169, 174, 180, 190])
+    m.save()
+
+
+LEVELS = {"40_run": level_40_run, "41_invisible": level_41_invisible, "42_two_keys": level_42_two_keys, "43_switches": level_43_switches, "44_run_chase": level_44_run_chase, "45_chests": level_45_chests, "46_mixed": level_46_mixed, "47_run_hard": level_47_run_hard, "48_castle_trial": level_48_castle_trial}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
