@@ -29,7 +29,7 @@ public sealed class InputController : Component
     public static event Action? releaseMove;
     /// <summary>Raised every frame in which the jump input is idle (not in the frame a jump key is let go).</summary>
     public static event Action? releaseJump;
-    /// <summary>Raised once, at the first touch or mouse press after the component exists and input is on.</summary>
+    /// <summary>Raised once, at the first touch, mouse press or steering key after the component exists and input is on.</summary>
     public static event Action? tapStartAction;
 
     /// <summary>The context button of ad objects, with the children "bg-free", "bg-ads", "icon-coin", "icon-heart", "icon-magnet", "icon-skin" and "text-value".</summary>
@@ -187,7 +187,8 @@ public sealed class InputController : Component
         bool right = RightKeyHeld();
         if ((touching && m_leftEnter) || left) leftAction?.Invoke();
         if ((touching && m_rightEnter) || right) rightAction?.Invoke();
-        if ((touching && m_jumpEnter) || SpaceWentDown() || UpWentDown())
+        bool jumpKey = SpaceWentDown() || UpWentDown();
+        if ((touching && m_jumpEnter) || jumpKey)
         {
             jumpAction?.Invoke();
             m_jumpEnter = false;
@@ -198,7 +199,8 @@ public sealed class InputController : Component
             ReleaseJumpUnlessKeyUp();
         }
         if (!m_rightEnter && !m_leftEnter && !left && !right) releaseMove?.Invoke();
-        if (touching && !m_touch)
+        // The first touch, or the first press of a key on a keyboard, starts a scrolling level.
+        if ((touching || left || right || jumpKey) && !m_touch)
         {
             m_touch = true;
             tapStartAction?.Invoke();

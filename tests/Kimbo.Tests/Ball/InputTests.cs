@@ -134,7 +134,8 @@ public sealed class InputTests : BallTest
     {
         BallWorld world = Listening();
         world.Hold(Keys.Space);
-        Assert.Equal(["jump", "release-jump", "release-move"], Frame(world));
+        // The first key pressed is also the start tap of a scrolling level.
+        Assert.Equal(["jump", "release-jump", "release-move", "tap"], Frame(world));
         Assert.Contains("release-jump", Frame(world));
         world.Release(Keys.Space);
         Assert.DoesNotContain("release-jump", Frame(world));

@@ -244,6 +244,21 @@ public sealed class TerrainTests : GameStateTest
     }
 
     [Fact]
+    public void ASecondOrbTakenWhileTheFirstRunsKeepsTheBallInvisibleForItsWholeTime()
+    {
+        Place(nameof(ObjectInvisible), 0f, 0.8f).GetComponent<ObjectInvisible>()!.m_timeInvisible = 3f;
+        Place(nameof(ObjectInvisible), 6f, 0.8f).GetComponent<ObjectInvisible>()!.m_timeInvisible = 3f;
+        m_world.Spawn(0f, 0.5f, settleFrames: 2);
+        m_world.Frames(120);
+        m_world.Body.Position = new Vector2(6f, 0.5f);
+        m_world.Frames(90);
+        Assert.Equal(GameConstant.TAG_PLAYER_INVISIBLE, m_world.Ball.GameObject.Tag);
+        m_world.Frames(120);
+        Assert.Equal(GameConstant.TAG_PLAYER, m_world.Ball.GameObject.Tag);
+        Assert.Equal(255, m_world.Player.m_mesh!.Color.A);
+    }
+
+    [Fact]
     public void ABallThatDiesWhileInvisibleGetsItsTagAndLookBack()
     {
         Place(nameof(ObjectInvisible), 0f, 0.8f);

@@ -149,6 +149,45 @@ public sealed class CameraTests : GameStateTest
         Assert.Same(follower.GetComponentInChildren<VirtualCamera>(), CameraRig.For(m_scene).Live);
     }
 
+    [Fact]
+    public void ABallLeftBehindTheScrollingViewIsLost()
+    {
+        Build(lensSize: 7f);
+        ObjectCameraFollower follower = StartedFollower([new Vector3(0f, 0f, 0f), new Vector3(60f, 0f, 0f)], 10);
+        Step(60);
+        Assert.True(MainModel.gameInfo!.health > 0, "ten units behind is still in view");
+        Step(30);
+        Assert.True(MainModel.gameInfo!.health <= 0, $"fifteen units behind the follow point at {follower.m_objectPathFollower!.Position.X}");
+    }
+
+    [Fact]
+    public void ARevivalWindsTheFollowPointBackToTheSavePointAndItSetsOffWhenTheBallIsBack()
+    {
+        Build(lensSize: 7f);
+        m_ball.Position = new Vector2(100f, 0f);
+        ObjectCameraFollower follower = StartedFollower([new Vector3(0f, 0f, 0f), new Vector3(10f, 0f, 0f), new Vector3(30f, 4f, 0f)], 10);
+        Step(60);
+        follower.OnBeginRevive(new Vector3(20f, 1f, 0f));
+        Assert.True(follower.IsStopped);
+        Assert.Equal(new Vector2(20f, 2f), follower.m_objectPathFollower!.Position);
+        Assert.Equal(2, follower.Index);
+        follower.OnRevive(new Vector2(20f, 1f));
+        Assert.False(follower.IsStopped);
+    }
+
+    // A follower on this path whose countdown is over (the ball stays where Build put it unless moved).
+    private ObjectCameraFollower StartedFollower(Vector3[] path, int speed)
+    {
+        ObjectCameraFollower follower = m_scene.Templates.Build(nameof(ObjectCameraFollower)).GetComponent<ObjectCameraFollower>()!;
+        follower.Init(path, speed);
+        m_scene.Add(follower.GameObject);
+        Step(1);
+        follower.OnTapStart();
+        Step(60 * 6);
+        Assert.False(follower.IsStopped);
+        return follower;
+    }
+
     private void Build(float lensSize)
     {
         m_scene = new Scene();

@@ -98,7 +98,10 @@ public sealed class ObjectInvisible : Component, ITriggerEnter2DHandler
         m_player = player;
         if (m_boxCollider is not null) m_boxCollider.Enabled = false;
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(false);
-        m_playerLayer = player.GameObject.Layer;
+        // A second orb taken while the first still runs takes over its time, so the first cannot end it early.
+        ObjectInvisible? previous = HolderOf(player);
+        m_playerLayer = previous?.m_playerLayer ?? player.GameObject.Layer;
+        previous?.HandOver();
         int invisibleLayer = Layers.IndexOf(m_tagPlayerInvisible);
         if (invisibleLayer >= 0) player.GameObject.Layer = invisibleLayer;
         player.GameObject.Tag = m_tagPlayerInvisible;
@@ -131,6 +134,28 @@ public sealed class ObjectInvisible : Component, ITriggerEnter2DHandler
         GameController.UpdateFillInvisible(-1f);
         StopAllSequences();
         End();
+    }
+
+    // The orb other than this one whose invisibility the ball wears now, if any.
+    private ObjectInvisible? HolderOf(Player player)
+    {
+        var orbs = new List<ObjectInvisible>();
+        for (int i = 0; i < Scene.Roots.Count; i++) Scene.Roots[i].GetComponentsInChildren(orbs);
+        for (int i = 0; i < orbs.Count; i++)
+        {
+            if (orbs[i] != this && orbs[i].m_player == player) return orbs[i];
+        }
+        return null;
+    }
+
+    // A newer orb carries on: this one goes without giving the ball its look back.
+    private void HandOver()
+    {
+        m_fill?.Kill();
+        StopAllSequences();
+        GameController.ballHurtEvent -= m_onBallHurt;
+        m_player = null;
+        GameObject.Destroy();
     }
 
     // The ball gets its look, layer and tag back, and the power-up goes.

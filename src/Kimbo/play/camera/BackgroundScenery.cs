@@ -37,7 +37,7 @@ public sealed class BackgroundScenery : Component
         ["forest"] = [new("sky-forest"), new("clouds", "#f2fff6"), new("hills-far", "#b5e0c0", "#a6e39a"), new("hills-forest", Base: "#4f9e5a"), new("trees-forest", Base: "#4f9e5a")],
         ["cave"] = [new("sky-cave"), new(null), new("rocks-cave-far", Base: "#433d68"), new("rocks-cave-near", Base: "#352f55"), new(null)],
         ["sky"] = [new("sky-sky"), new("clouds"), new("islands-far"), new("clouds", "#fff0fa"), new(null)],
-        ["castle"] = [new("sky-castle"), new("clouds", "#fff4e6"), new("hills-far", "#e8c9a0", "#a6e39a"), new("hills-near", "#c9a27a", "#76cf5e"), new("trees-forest", "#9a7a6a", "#4f9e5a")],
+        ["castle"] = [new("sky-castle"), new("clouds", "#fff4e6"), new("castle-towers", "#efe6f7", "#d9c6e6"), new("castle-ramparts", Base: "#a39ab8"), new(null)],
         ["volcano"] = [new("sky-volcano"), new("clouds", "#b8a0a8"), new("hills-volcano", "#a0707a", "#6b4a5e"), new("hills-volcano", Base: "#6b4a5e"), new(null)],
     };
 

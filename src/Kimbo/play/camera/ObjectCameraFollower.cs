@@ -1,4 +1,5 @@
 using Kimbo.App;
+using Kimbo.Data;
 using Kimbo.Engine.Core;
 using Microsoft.Xna.Framework;
 
@@ -7,7 +8,8 @@ namespace Kimbo.Play;
 /// <summary>
 /// The follow point of a level whose camera scrolls on its own (run mode): after the first tap and the
 /// countdown it travels the path at <see cref="m_speed"/> units a second and halts at the last point; its
-/// virtual camera takes over from the level camera for the whole level.
+/// virtual camera takes over from the level camera for the whole level. A ball left behind the scrolling view is
+/// lost; a revival winds the follow point back to the save point and it sets off again once the ball is there.
 /// </summary>
 public sealed class ObjectCameraFollower : Component
 {
@@ -17,6 +19,9 @@ public sealed class ObjectCameraFollower : Component
     /// <summary>How close to a point counts as reaching it.</summary>
     public const float ReachDistance = 0.1f;
 
+    /// <summary>How far behind the follow point a scrolling ball is lost: just past the view's left edge.</summary>
+    public const float LeftBehindDistance = 13.5f;
+
     /// <summary>The points the follow point travels through, in level coordinates.</summary>
     public Vector3[] m_path = [];
     /// <summary>Travel speed in units per second.</summary>
@@ -25,8 +30,10 @@ public sealed class ObjectCameraFollower : Component
     public Transform? m_objectPathFollower;
 
     private bool m_stop;
+    private bool m_started;
     private Vector3 m_targetPoint;
     private int m_index;
+    private CharacterController2D? m_ball;
 
     /// <summary>True while the follow point stands still.</summary>
     public bool IsStopped => m_stop;
@@ -40,6 +47,8 @@ public sealed class ObjectCameraFollower : Component
         GameController.playeModeRunEvent += OnUpdateModeRun;
         GameController.finishModeRunEvent += OnFinishModeRun;
         GameController.quitEvent += OnQuit;
+        GameController.beginReviveEvent += OnBeginRevive;
+        GameController.reviveEvent += OnRevive;
         InputController.tapStartAction += OnTapStart;
         m_stop = true;
         m_index = 0;
@@ -52,6 +61,8 @@ public sealed class ObjectCameraFollower : Component
         GameController.playeModeRunEvent -= OnUpdateModeRun;
         GameController.finishModeRunEvent -= OnFinishModeRun;
         GameController.quitEvent -= OnQuit;
+        GameController.beginReviveEvent -= OnBeginRevive;
+        GameController.reviveEvent -= OnRevive;
         InputController.tapStartAction -= OnTapStart;
     }
 
@@ -74,6 +85,15 @@ public sealed class ObjectCameraFollower : Component
         if (m_index >= m_path.Length) m_stop = true;
         m_index %= m_path.Length;
         m_targetPoint = m_path[m_index];
+    }
+
+    /// <summary>Each physics step while scrolling: a ball in play left behind the view loses all its health.</summary>
+    protected override void FixedUpdate()
+    {
+        if (m_stop || m_objectPathFollower is null || MainModel.gameInfo is not { health: >= 1 } info) return;
+        m_ball ??= PlayerLocator.Find(Scene);
+        if (m_ball is null || m_ball.m_stop) return;
+        if (m_ball.Transform.Position.X < m_objectPathFollower.Position.X - LeftBehindDistance) GameController.UpdateHealth(-info.health);
     }
 
     /// <summary>Sets the path and the speed.</summary>
@@ -100,6 +120,24 @@ public sealed class ObjectCameraFollower : Component
     /// <summary>The run ended: stand still.</summary>
     public void OnFinishModeRun() => m_stop = true;
 
+    /// <summary>The ball is about to revive at <paramref name="savePoint"/>: wind back to it and wait for the ball.</summary>
+    public void OnBeginRevive(Vector3 savePoint)
+    {
+        m_stop = true;
+        if (m_objectPathFollower is null || m_path.Length == 0) return;
+        int next = 0;
+        while (next < m_path.Length - 1 && m_path[next].X < savePoint.X) next++;
+        Vector3 to = m_path[next], from = next > 0 ? m_path[next - 1] : to;
+        float along = to.X > from.X ? Math.Clamp((savePoint.X - from.X) / (to.X - from.X), 0f, 1f) : 1f;
+        Vector3 point = Vector3.Lerp(from, to, along);
+        m_objectPathFollower.Position = new Vector2(point.X, point.Y);
+        m_index = next;
+        m_targetPoint = to;
+    }
+
+    /// <summary>The ball is back at the save point: scrolling goes on if it had started.</summary>
+    public void OnRevive(Vector2? savePoint) => m_stop = !m_started;
+
     /// <summary>The level is left: stand still.</summary>
     public void OnQuit(QuitGameReason reason) => m_stop = true;
 
@@ -113,6 +151,7 @@ public sealed class ObjectCameraFollower : Component
     private System.Collections.IEnumerator SetOffAfterCountdown()
     {
         yield return new WaitForSeconds(StartDelay);
+        m_started = true;
         m_stop = false;
         m_index = 0;
         if (m_path.Length > 0) m_targetPoint = m_path[0];
