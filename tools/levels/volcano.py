@@ -77,5 +77,62 @@ def meadow_exam():
     level.save()
 
 
+def forest_exam():
+    """The Forest's lessons over lava rock: a spring up a cliff, a spider to time and a walker to stomp, a chimney to
+    wall-jump, a mace to pass, climbable wood, and hearts after the hurts."""
+    level = Level("51_forest_exam", width=150, height=30, world="volcano")
+    level.ends()
+    floor = 4
+    level.spawn(3, floor + 0.6)
+    level.obj("ObjectLevel", 7, floor + 3.6, "caption")
+    level.ground(0, 0, 20, floor, "start")
+    level.coin_row(5, 10, floor + 0.6)
+    # A spring by the cliff: its launch carries the ball up onto the ledge, past a star.
+    level.obj("ObjectSprings", 13, floor, "spring")
+    level.coins((13.6, floor + 3), (15, floor + 5.5), (16.4, floor + 7))
+    level.obj("ObjectStar", 18, 12.4, "star-spring")
+    level.ground(20, 0, 10, 10, "ledge")
+    level.obj("ObjectHeart", 27, 10.7, "heart-ledge")
+    # Down into the pit floor and into the chimney.
+    level.ground(30, 0, 18, floor, "pit-floor")
+    level.coin_row(40, 46, floor + 0.6, 2.0)
+    # A chimney to wall-jump: the right face starts low, the left face is high; a star waits at the top on the left.
+    level.wall(44, 6.5, 1, 16.5, "chimney-left")
+    level.wall(48, floor, 1, 10, "chimney-right")
+    level.ground(49, 0, 13, 14, "cliff")
+    level.coins((46.5, 8), (46.5, 11), (46.5, 14))
+    level.obj("ObjectStar", 49.2, 16.8, "star-chimney")
+    # Along the cliff under a mace, then down to the wood.
+    level.obj("ObjectSavePoint", 51, 14, "save-mace")
+    level.wall(54, 21, 6, 2, "mace-ceiling")
+    level.obj("ObjectMace", 57, 21, "mace", m_timeWaitStart=0.6, m_timeMove=0.6, m_timeWaitEnd=1.0)
+    level.coin_row(55, 60, 14.6)
+    level.ground(62, 0, 18, floor, "wood-floor")
+    level.obj("ObjectHeart", 66, floor + 0.7, "heart-wood")
+    level.ground(80, 0, 16, 13, "wood-cliff")
+    level.obj("ObjectWoodVertical", 79.7, 8.5, "wood", m_size=9.0)
+    level.coins((78.8, 7), (78.8, 10))
+    # Over the top, a walker on the cliff and a thorny monster below: jump both, and off to the goal.
+    level.obj("ObjectMonsterMoveFlat", 90, 13, "walker-cliff", m_speed=2.0)
+    level.obj("ObjectStar", 88, 17.3, "star-cliff")
+    level.coin_row(84, 94, 13.6, 2.0)
+    level.ground(96, 0, 54, floor, "goal-floor")
+    level.obj("ObjectMonsterStatic", 112, floor, "thorny")
+    level.coin_arc(109, 115, floor + 2.2, rise=1.5)
+    # A spike pillar under a spider: jump it while the spider is up.
+    level.obj("ObjectSavePoint", 119, floor, "save-spider")
+    level.wall(124, 13, 4, 1.5, "spider-beam")
+    level.obj("ObjectMonsterMoveUpDown", 126, 13, "spider", m_range=5.5, m_moveTime=1.2)
+    level.obj("ObjecPillar", 126, floor, "pillar")
+    level.coin_arc(123, 129, floor + 2.6, rise=1.5)
+    level.coin_row(132, 136, floor + 0.6, 2.0)
+    level.obj("ObjectHome", 142, floor, "home")
+    props(level, floor,
+          back=[(6, DEAD_TREE), (38, EMBER_VENT), (67, DEAD_TREE), (100, EMBER_VENT), (130, DEAD_TREE)],
+          front=[(2, LAVA_ROCK), (64, CRYSTAL), (102, LAVA_ROCK), (134, CRYSTAL)])
+    level.save()
+
+
 if __name__ == "__main__":
     meadow_exam()
+    forest_exam()
