@@ -11,7 +11,16 @@ import json
 T = 128  # pixels per world unit (and per tile)
 
 
+class Ref:
+    """A designer field that names another object of the map (a path, a point) by its id."""
+
+    def __init__(self, shape):
+        self.id = shape["id"]
+
+
 def _prop(name, value):
+    if isinstance(value, Ref):
+        return {"name": name, "type": "object", "value": value.id}
     kind = "bool" if isinstance(value, bool) else "int" if isinstance(value, int) else \
         "float" if isinstance(value, float) else "string"
     return {"name": name, "type": kind, "value": value}
@@ -22,7 +31,8 @@ class Level:
         self.name, self.width, self.height, self.world = name, width, height, world
         self.tileset = tileset
         self._next_id = 1
-        self.layers = {key: [] for key in ("decor-back", "ground", "wall", "one-way", "objects", "markers", "decor-front")}
+        self.layers = {key: [] for key in ("decor-back", "ground", "wall", "one-way", "objects", "markers", "paths",
+                                           "decor-front")}
 
     def _id(self):
         self._next_id += 1
@@ -82,6 +92,14 @@ class Level:
             t = i / (count - 1)
             self.obj("ObjectCoin", x0 + (x1 - x0) * t, y + rise * 4 * t * (1 - t))
 
+    def path(self, x, y, *offsets, name=""):
+        """A path starting at (x, y) through the points offset from it (units, y up); give it to an object with Ref."""
+        px, py = self._px(x, y)
+        line = {"id": self._id(), "name": name, "type": "", "rotation": 0, "visible": True, "x": px, "y": py,
+                "width": 0, "height": 0, "polyline": [{"x": 0, "y": 0}] + [{"x": dx * T, "y": -dy * T} for dx, dy in offsets]}
+        self.layers["paths"].append(line)
+        return Ref(line)
+
     def spawn(self, x, y):
         px, py = self._px(x, y)
         self.layers["markers"].append({"id": self._id(), "name": "spawn", "type": "", "rotation": 0, "visible": True,
@@ -110,7 +128,7 @@ class Level:
                    if self.layers[name]]
         data = {
             "compressionlevel": -1, "height": self.height, "width": self.width, "infinite": False,
-            "nextlayerid": 11, "nextobjectid": self._next_id, "orientation": "orthogonal",
+            "nextlayerid": 12, "nextobjectid": self._next_id, "orientation": "orthogonal",
             "properties": [_prop("pixelsPerUnit", T)], "renderorder": "right-down", "tiledversion": "1.8.2",
             "tileheight": T, "tilewidth": T, "type": "map", "version": "1.8",
             "tilesets": [{"firstgid": 1, "source": self.tileset}],
@@ -120,6 +138,7 @@ class Level:
                  "layers": terrain},
                 group(7, "objects", self.layers["objects"]),
                 group(8, "markers", self.layers["markers"]),
+                group(10, "paths", self.layers["paths"]),
                 group(9, "decor-front", self.layers["decor-front"]),
             ],
         }

@@ -133,6 +133,65 @@ def forest_exam():
     level.save()
 
 
+def cave_exam():
+    """The Caves' lessons under a low roof of hot rock: strips to hop, pieces that drop, saws on their grooves, a flyer in
+    a pit, a shooter behind cover, a spiked flyer to duck, a coin-dropping flyer and two saws that lift."""
+    level = Level("52_cave_exam", width=156, height=18, world="volcano")
+    level.ends()
+    floor = 4
+    level.ground(-2, 12.5, 160, 5.5, "roof")
+    level.spawn(3, floor + 0.6)
+    level.obj("ObjectLevel", 7, floor + 3.6, "caption")
+    level.ground(0, 0, 52, floor, "start")
+    level.coin_row(5, 9, floor + 0.6)
+    # Two strips to hop, then a low ceiling whose hanging pieces drop behind a ball that keeps rolling.
+    level.obj("ObjectFlax", 13, floor + 0.25, "strip-a", m_width=3.0)
+    level.coin_arc(11, 15, floor + 1.0)
+    level.obj("ObjectFlax", 23, floor + 0.25, "strip-b", m_width=3.0)
+    level.coin_arc(21, 25, floor + 1.0)
+    level.obj("ObjectStar", 24.5, floor + 3.6, "star-strips")
+    level.ground(28, 9, 9, 3.5, "low-ceiling")
+    level.obj("ObjectFlaxFall", 31, 8.4, "piece-a")
+    level.obj("ObjectFlaxFall", 35, 8.4, "piece-b")
+    level.coin_row(29, 35, floor + 0.6, 2.0)
+    # A saw on a floor groove, then a saw circling a block.
+    level.obj("ObjectSavePoint", 38, floor, "save-saws")
+    saw_floor = level.path(41, floor + 0.7, (8, 0), name="saw-floor")
+    level.obj("ObjectSaw", 41, floor + 0.7, "saw-floor", m_path=saw_floor, m_moveTime=2.2)
+    level.coin_arc(40, 50, floor + 2.5, rise=1.0, count=6)
+    # A pit with a flyer rising and sinking in it: cross while it is down, or stomp it.
+    fly_pit = level.path(54, 2.5, (0, 4), name="fly-pit")
+    level.obj("ObjectMonsterFly1", 54, 2.5, "flyer", m_path=fly_pit, m_moveTime=2.0)
+    level.obj("ObjectStar", 54, 8.2, "star-pit")
+    level.ground(56, 0, 100, floor, "floor")
+    # A shooter fires along the ground: hop from cover to cover and stomp it.
+    level.obj("ObjectSavePoint", 60, floor, "save-shooter")
+    level.wall(68, floor, 1, 1.2, "cover-a")
+    level.wall(74, floor, 1, 1.2, "cover-b")
+    level.obj("ObjectMonsterFire", 81, floor, "shooter", m_timeShoot=1.6, m_bulletSpeed=6.0)
+    level.coins((71, floor + 0.6), (77, floor + 0.6))
+    # A spiked flyer patrols low: pass under it while it is away; then a flyer that only drops coins.
+    fly_spiked = level.path(88, floor + 3.6, (12, 0), name="fly-spiked")
+    level.obj("ObjectMonsterFly2", 88, floor + 3.6, "spiked", m_path=fly_spiked, m_moveTime=3.0)
+    fly_coins = level.path(106, floor + 5.5, (12, 0), name="fly-coins")
+    level.obj("ObjectMonsterFly3", 106, floor + 5.5, "coin-flyer", m_path=fly_coins, m_moveTime=4.0,
+              m_isBonusCoin=True, m_healthReduce=0, m_timeShoot=1.2)
+    level.coin_row(86, 100, floor + 0.6, 2.0)
+    # Two saws lifting in turn, a star between them, and the goal.
+    level.obj("ObjectSavePoint", 122, floor, "save-lifts")
+    for x in (128, 136):
+        lift = level.path(x, floor + 0.7, (0, 3.9), name=f"saw-lift-{x}")
+        level.obj("ObjectSaw", x, floor + 0.7, f"saw-lift-{x}", m_path=lift, m_moveTime=1.6)
+    level.obj("ObjectStar", 132, floor + 0.8, "star-lifts")
+    level.coin_row(140, 144, floor + 0.6, 2.0)
+    level.obj("ObjectHome", 148, floor, "home")
+    props(level, floor,
+          back=[(6, EMBER_VENT), (44, DEAD_TREE), (64, EMBER_VENT), (103, EMBER_VENT), (142, DEAD_TREE)],
+          front=[(2, CRYSTAL), (36, LAVA_ROCK), (84, CRYSTAL), (120, LAVA_ROCK), (152, CRYSTAL)])
+    level.save()
+
+
 if __name__ == "__main__":
     meadow_exam()
     forest_exam()
+    cave_exam()
