@@ -21,6 +21,8 @@ class Ref:
 def _prop(name, value):
     if isinstance(value, Ref):
         return {"name": name, "type": "object", "value": value.id}
+    if isinstance(value, tuple):
+        return {"name": name, "type": "class", "value": {"x": float(value[0]), "y": float(value[1])}}
     kind = "bool" if isinstance(value, bool) else "int" if isinstance(value, int) else \
         "float" if isinstance(value, float) else "string"
     return {"name": name, "type": kind, "value": value}

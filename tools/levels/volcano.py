@@ -191,7 +191,55 @@ def cave_exam():
     level.save()
 
 
+def sky_exam():
+    """The Sky's lessons over the void: vanishing clouds, a fan up a cliff, a chain of bubbles up to a roof, a roller
+    that comes for the ball, and a cart over the last gap."""
+    level = Level("53_sky_exam", width=132, height=30, world="volcano")
+    level.ends()
+    floor = 4
+    level.spawn(3, floor + 0.6)
+    level.obj("ObjectLevel", 7, floor + 3.6, "caption")
+    level.ground(0, 0, 14, floor, "start")
+    level.coin_row(5, 12, floor + 0.6)
+    # Three clouds that fade after a moment underfoot; a hop on the middle one takes the star.
+    for x, y in ((17.5, 4.5), (22, 5.5), (26.5, 4.5)):
+        level.obj("ObjectCloud", x, y, m_timeShow=2.0, m_timeHide=2.0)
+    level.coins((17.5, 5.6), (22, 6.6), (26.5, 5.6))
+    level.obj("ObjectStar", 22, 9.2, "star-clouds")
+    # A fan's column lifts the ball up beside the cliff, through coins to the star over its top.
+    level.ground(29, 0, 8, floor, "fan-island")
+    level.obj("ObjectSavePoint", 30.5, floor, "save-fan")
+    level.obj("ObjectFan", 34.5, floor, "fan", m_height=9.0)
+    level.coins((34.5, 7), (34.5, 9.5))
+    level.obj("ObjectStar", 36.6, 14.4, "star-fan")
+    level.ground(37, 0, 11, 12, "fan-cliff")
+    level.coin_row(39, 46, 12.6, 2.0)
+    # A chain of bubbles: roll off the cliff into the first; each jump flies on to the next, the last straight up.
+    level.obj("ObjectBubble", 51.5, 11.2, "bubble-a")
+    level.obj("ObjectBubble", 60.5, 11.2, "bubble-b")
+    level.obj("ObjectBubble", 69.5, 11.2, "bubble-up", rotation=-90)
+    level.coins((56, 11.2), (65, 11.2))
+    level.oneway(67.5, 19, 4)
+    level.ground(68.5, 22, 2, 2, "bubble-roof")
+    level.obj("ObjectStar", 69.5, 20.6, "star-bubbles")
+    # A roller waits on the high ledge and comes for the ball: hop it and keep going to the cart.
+    level.ground(72, 0, 22, 19, "roller-ledge")
+    level.obj("ObjectSavePoint", 73.5, 19, "save-roller")
+    level.obj("ObjectMonsterFollow", 82, 19.6, "roller")
+    level.coin_row(76, 90, 19.6, 2.0)
+    # The cart crosses the last gap; a hop from it takes a coin arc.
+    level.obj("ObjectCar", 94, 19, "cart", m_endPoint=(17.0, 0.0))
+    level.coin_arc(99, 106, 21.0, rise=1.5)
+    level.ground(113, 0, 19, 19, "goal-ledge")
+    level.coin_row(115, 119, 19.6, 2.0)
+    level.obj("ObjectHome", 124, 19, "home")
+    props(level, floor, back=[(4, DEAD_TREE)], front=[(10, LAVA_ROCK), (32, CRYSTAL)])
+    props(level, 19, back=[(78, EMBER_VENT), (118, DEAD_TREE)], front=[(88, LAVA_ROCK), (128, CRYSTAL)])
+    level.save()
+
+
 if __name__ == "__main__":
     meadow_exam()
     forest_exam()
     cave_exam()
+    sky_exam()
