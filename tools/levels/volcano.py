@@ -238,8 +238,59 @@ def sky_exam():
     level.save()
 
 
+def castle_exam():
+    """The Castle's lessons in a furnace hall: a key from the steps for the first door, a crate pushed into a slot onto
+    a plate for the second, and the invisibility orb to pass a corridor of spikes too low to jump, with the second key
+    at its end."""
+    level = Level("54_castle_exam", width=124, height=24, world="volcano")
+    level.ends()
+    floor = 4
+    level.spawn(3, floor + 0.6)
+    level.obj("ObjectLevel", 7, floor + 3.6, "caption")
+    level.ground(0, 0, 42, floor, "start")
+    level.obj("ObjectAds", 12, floor + 1.2, "television", m_spriteType=1, m_quantity=50)
+    # One-way steps to the red key; its door stands under a hanging block.
+    level.oneway(17, floor + 2.5, 4)
+    level.oneway(21, floor + 5.0, 4)
+    level.obj("ObjectKey", 23, floor + 5.8, "key-red", m_key="red")
+    level.obj("ObjectStar", 26.5, floor + 7.6, "star-steps")
+    level.coins((19, floor + 3.2), (23, floor + 5.8 + 1.2))
+    level.wall(30, floor + 4, 4, level.height - floor - 4, "red-block")
+    level.obj("ObjectDoorKey", 32, floor + 2, "door-red", m_key="red")
+    # A crate to push into the slot over the plate: it opens the gate, and the ball rolls over it.
+    level.obj("crate", 37, floor + 0.5, "crate")
+    level.ground(43.6, 0, 78.4, floor, "floor")
+    level.ground(42, 0, 1.6, floor - 1, "slot-bottom")
+    level.obj("ObjectSwitchPress", 42.8, floor - 1, "plate", m_key="gate")
+    level.ground(49.5, floor + 4.2, 3, level.height - floor - 4.2, "over-gate")
+    level.obj("ObjectDoor", 51, floor + 3, "gate", m_key="gate")
+    level.coin_row(45, 48, floor + 0.6)
+    # The orb makes the ball invisible: spikes under a low roof let it pass.
+    level.obj("ObjectSavePoint", 55, floor, "save-orb")
+    level.obj("ObjectInvisible", 59, floor + 1.0, "orb", m_timeInvisible=6.0, m_isFree=True)
+    level.ground(63, floor + 2.2, 18, level.height - floor - 2.2, "low-roof")
+    for x in (66, 70, 74, 78):
+        level.obj("ObjecPillar", x, floor, f"pillar-{x}")
+    level.coin_row(64, 80, floor + 0.6, 2.0)
+    level.obj("ObjectKey", 83, floor + 0.8, "key-blue", m_key="blue")
+    level.obj("ObjectStar", 86, floor + 3.4, "star-corridor")
+    level.wall(90, floor + 4, 4, level.height - floor - 4, "blue-block")
+    level.obj("ObjectDoorKey", 92, floor + 2, "door-blue", m_key="blue")
+    # A heart and a last star on a ledge before the goal.
+    level.obj("ObjectHeart", 97, floor + 0.7, "heart")
+    level.ground(100, floor, 6, 2.5, "ledge")
+    level.obj("ObjectStar", 103, floor + 5.2, "star-ledge")
+    level.coin_row(108, 112, floor + 0.6, 2.0)
+    level.obj("ObjectHome", 116, floor, "home")
+    props(level, floor,
+          back=[(5, EMBER_VENT), (38, DEAD_TREE), (57, EMBER_VENT), (96, DEAD_TREE), (120, EMBER_VENT)],
+          front=[(2, LAVA_ROCK), (28, CRYSTAL), (86, LAVA_ROCK), (110, CRYSTAL)])
+    level.save()
+
+
 if __name__ == "__main__":
     meadow_exam()
     forest_exam()
     cave_exam()
     sky_exam()
+    castle_exam()
