@@ -253,18 +253,18 @@ def castle_exam():
     level.oneway(17, floor + 2.5, 4)
     level.oneway(21, floor + 5.0, 4)
     level.obj("ObjectKey", 23, floor + 5.8, "key-red", m_key="red")
-    level.obj("ObjectStar", 26.5, floor + 7.6, "star-steps")
+    level.obj("ObjectStar", 26.5, floor + 8.6, "star-steps")
     level.coins((19, floor + 3.2), (23, floor + 5.8 + 1.2))
     level.wall(30, floor + 4, 4, level.height - floor - 4, "red-block")
     level.obj("ObjectDoorKey", 32, floor + 2, "door-red", m_key="red")
-    # A crate to push into the slot over the plate: it opens the gate, and the ball rolls over it.
+    # A crate to push up to a kerb: it comes to rest on the plate there, which opens the gate; hop over both.
     level.obj("crate", 37, floor + 0.5, "crate")
-    level.ground(43.6, 0, 78.4, floor, "floor")
-    level.ground(42, 0, 1.6, floor - 1, "slot-bottom")
-    level.obj("ObjectSwitchPress", 42.8, floor - 1, "plate", m_key="gate")
-    level.ground(49.5, floor + 4.2, 3, level.height - floor - 4.2, "over-gate")
-    level.obj("ObjectDoor", 51, floor + 3, "gate", m_key="gate")
-    level.coin_row(45, 48, floor + 0.6)
+    level.ground(42, 0, 80, floor, "floor")
+    level.obj("ObjectSwitchPress", 47, floor, "plate", m_key="gate")
+    level.ground(47.7, floor, 1.3, 0.6, "kerb")
+    level.ground(50.5, floor + 4.2, 3, level.height - floor - 4.2, "over-gate")
+    level.obj("ObjectDoor", 52, floor + 3, "gate", m_key="gate")
+    level.coin_arc(46, 51, floor + 1.8, rise=1.2)
     # The orb makes the ball invisible: spikes under a low roof let it pass.
     level.obj("ObjectSavePoint", 55, floor, "save-orb")
     level.obj("ObjectInvisible", 59, floor + 1.0, "orb", m_timeInvisible=6.0, m_isFree=True)
@@ -279,7 +279,7 @@ def castle_exam():
     # A heart and a last star on a ledge before the goal.
     level.obj("ObjectHeart", 97, floor + 0.7, "heart")
     level.ground(100, floor, 6, 2.5, "ledge")
-    level.obj("ObjectStar", 103, floor + 5.2, "star-ledge")
+    level.obj("ObjectStar", 102.3, floor + 4.2, "star-ledge")
     level.coin_row(108, 112, floor + 0.6, 2.0)
     level.obj("ObjectHome", 116, floor, "home")
     props(level, floor,
