@@ -4,7 +4,7 @@ Run from the repository root: python3 tools/levels/volcano.py"""
 from mapkit import Level
 
 # Decoration tiles of tilesets/volcano.tsj: gid, width and height in pixels.
-LAVA_ROCK, EMBER_VENT, DEAD_TREE, CRYSTAL = (1, 160, 96), (2, 176, 144), (3, 192, 320), (4, 128, 136)
+BOULDER, EMBER_VENT, DEAD_TREE, CRYSTAL = (1, 160, 96), (2, 176, 144), (3, 192, 320), (4, 128, 136)
 
 
 def props(level, floor, back, front):
@@ -73,7 +73,7 @@ def meadow_exam():
     level.obj("ObjectHome", 170, floor, "home")
     props(level, floor,
           back=[(5, DEAD_TREE), (24, EMBER_VENT), (47, DEAD_TREE), (76, EMBER_VENT), (121, DEAD_TREE), (138, EMBER_VENT), (158, DEAD_TREE), (176, EMBER_VENT)],
-          front=[(2, LAVA_ROCK), (42 + 4, CRYSTAL), (68, LAVA_ROCK), (111, CRYSTAL), (127, LAVA_ROCK), (146, CRYSTAL), (164, LAVA_ROCK)])
+          front=[(2, BOULDER), (42 + 4, CRYSTAL), (68, BOULDER), (111, CRYSTAL), (127, BOULDER), (146, CRYSTAL), (164, BOULDER)])
     level.save()
 
 
@@ -129,7 +129,7 @@ def forest_exam():
     level.obj("ObjectHome", 142, floor, "home")
     props(level, floor,
           back=[(6, DEAD_TREE), (38, EMBER_VENT), (67, DEAD_TREE), (100, EMBER_VENT), (130, DEAD_TREE)],
-          front=[(2, LAVA_ROCK), (64, CRYSTAL), (102, LAVA_ROCK), (134, CRYSTAL)])
+          front=[(2, BOULDER), (64, CRYSTAL), (102, BOULDER), (134, CRYSTAL)])
     level.save()
 
 
@@ -187,7 +187,7 @@ def cave_exam():
     level.obj("ObjectHome", 148, floor, "home")
     props(level, floor,
           back=[(6, EMBER_VENT), (44, DEAD_TREE), (64, EMBER_VENT), (103, EMBER_VENT), (142, DEAD_TREE)],
-          front=[(2, CRYSTAL), (36, LAVA_ROCK), (84, CRYSTAL), (120, LAVA_ROCK), (152, CRYSTAL)])
+          front=[(2, CRYSTAL), (36, BOULDER), (84, CRYSTAL), (120, BOULDER), (152, CRYSTAL)])
     level.save()
 
 
@@ -233,8 +233,8 @@ def sky_exam():
     level.ground(113, 0, 19, 19, "goal-ledge")
     level.coin_row(115, 119, 19.6, 2.0)
     level.obj("ObjectHome", 124, 19, "home")
-    props(level, floor, back=[(4, DEAD_TREE)], front=[(10, LAVA_ROCK), (32, CRYSTAL)])
-    props(level, 19, back=[(78, EMBER_VENT), (118, DEAD_TREE)], front=[(88, LAVA_ROCK), (128, CRYSTAL)])
+    props(level, floor, back=[(4, DEAD_TREE)], front=[(10, BOULDER), (32, CRYSTAL)])
+    props(level, 19, back=[(78, EMBER_VENT), (118, DEAD_TREE)], front=[(88, BOULDER), (128, CRYSTAL)])
     level.save()
 
 
@@ -284,7 +284,7 @@ def castle_exam():
     level.obj("ObjectHome", 116, floor, "home")
     props(level, floor,
           back=[(5, EMBER_VENT), (38, DEAD_TREE), (57, EMBER_VENT), (96, DEAD_TREE), (120, EMBER_VENT)],
-          front=[(2, LAVA_ROCK), (28, CRYSTAL), (86, LAVA_ROCK), (110, CRYSTAL)])
+          front=[(2, BOULDER), (28, CRYSTAL), (86, BOULDER), (110, CRYSTAL)])
     level.save()
 
 
