@@ -288,9 +288,55 @@ def castle_exam():
     level.save()
 
 
+def ascent():
+    """A climb up the volcano's flank: a spring onto a gum-topped ledge, a fan up an ice shelf, climbable wood up a
+    cliff past a walker, and a bubble straight up to the crater's rim."""
+    level = Level("55_ascent", width=64, height=48, world="volcano")
+    level.ends()
+    floor = 4
+    level.spawn(3, floor + 0.6)
+    level.obj("ObjectLevel", 6, floor + 3.6, "caption")
+    level.ground(0, 0, 18, floor, "start")
+    level.coin_row(4, 8, floor + 0.6)
+    # The spring throws the ball through a star onto the first ledge, topped with gum.
+    level.obj("ObjectSprings", 11, floor, "spring")
+    level.coins((11.6, floor + 3), (13, floor + 5.5), (14.4, floor + 7))
+    level.obj("ObjectStar", 16, 12.4, "star-spring")
+    level.ground(18, 0, 12, 9.5, "ledge")
+    level.area("ObjectGum", 18, 9.5, 12, 0.5, "gum-top")
+    level.obj("ObjectHeart", 22, 10.7, "heart")
+    # The fan by the ice shelf lifts the ball to its top.
+    level.obj("ObjectSavePoint", 20, 10, "save-fan")
+    level.obj("ObjectFan", 27.5, 10, "fan", m_height=9.0)
+    level.coins((27.5, 13), (27.5, 15.5))
+    level.obj("ObjectStar", 29.6, 20.3, "star-fan")
+    level.ground(30, 0, 12, 17, "shelf")
+    level.area("IcePlatform", 30, 17, 12, 1, "ice-shelf")
+    level.coin_row(32, 38, 18.6, 2.0)
+    # Climbable wood up the cliff; a walker patrols its top.
+    level.obj("ObjectWoodVertical", 41.7, 22.5, "wood", m_size=9.0)
+    level.coins((40.8, 21), (40.8, 24))
+    level.ground(42, 0, 14, 27, "cliff")
+    level.obj("ObjectSavePoint", 44, 27, "save-cliff")
+    level.obj("ObjectMonsterMoveFlat", 51, 27, "walker", m_speed=1.5)
+    # A bubble that flies straight up past the last star to a ledge under the rim.
+    level.obj("ObjectBubble", 53, 28.5, "bubble-up", rotation=-90)
+    level.obj("ObjectStar", 53, 33, "star-bubble")
+    level.oneway(51, 35, 4)
+    level.ground(52, 38, 2, 2, "rim")
+    level.ground(56, 0, 8, 35, "crater-ledge")
+    level.coin_row(57, 58, 35.6)
+    level.obj("ObjectHome", 61, 35, "home")
+    props(level, floor, back=[(5, DEAD_TREE)], front=[(15, BOULDER)])
+    props(level, 10, back=[(24, EMBER_VENT)], front=[])
+    props(level, 27, back=[(47, DEAD_TREE), (43, CRYSTAL)], front=[])
+    level.save()
+
+
 if __name__ == "__main__":
     meadow_exam()
     forest_exam()
     cave_exam()
     sky_exam()
     castle_exam()
+    ascent()
