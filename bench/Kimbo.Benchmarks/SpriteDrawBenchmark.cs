@@ -7,7 +7,8 @@ namespace Kimbo.Benchmarks;
 
 /// <summary>
 /// 5,000 sprites from one atlas page drawn through a camera each frame: finding and sorting the
-/// renderers and building the batched vertices (the GPU submission itself is not part of it).
+/// renderers and building the batched vertices (the GPU submission itself is not part of it); also a draw blended
+/// between two frames and the keeping of a frame's poses.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -43,6 +44,12 @@ public class SpriteDrawBenchmark
         m_system = RenderSystem.Of(m_scene);
         m_batch = new DrawBatch(null);
         m_scene.Frame(1f / 60f);
+        m_system.RecordDrawPoses();
+        // Every sprite moves a little, so a draw between the two frames blends each one.
+        IReadOnlyList<GameObject> roots = m_scene.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].Transform.LocalPosition += new Vector2(0.1f, 0.05f);
+        m_scene.Frame(1f / 60f);
+        m_system.RecordDrawPoses();
         Render();
         Console.WriteLine($"// {SpriteCount} sprites of one page: {m_system.LastBatchCount} batches, {m_batch.TriangleCount} triangles");
     }
@@ -55,6 +62,25 @@ public class SpriteDrawBenchmark
         m_system.Render(m_batch);
         return m_batch.BatchCount;
     }
+
+    /// <summary>A draw between two simulated frames, as a 144 Hz display makes them: every sprite shown part of the way.</summary>
+    [Benchmark]
+    public int RenderBlended()
+    {
+        DrawPose.BeginBlend(0.5f);
+        try
+        {
+            return Render();
+        }
+        finally
+        {
+            DrawPose.EndBlend();
+        }
+    }
+
+    /// <summary>Keeping a frame's poses for the draws that follow it.</summary>
+    [Benchmark]
+    public void RecordDrawPoses() => m_system.RecordDrawPoses();
 
     /// <summary>A whole frame: the scene steps, then draws.</summary>
     [Benchmark]

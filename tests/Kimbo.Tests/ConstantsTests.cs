@@ -20,7 +20,7 @@ public sealed class ConstantsTests : GameStateTest
     public void EnumerationsHaveTheirFixedNumbers()
     {
         int[] popups = [.. Enum.GetValues<PopupType>().Select(p => (int)p)];
-        Assert.Equal([0, 1, 2, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14], popups);
+        Assert.Equal([0, 1, 2, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15], popups);
         Assert.Equal(["Back", "Fail", "Win", "Restart", "Skip"], Enum.GetNames<QuitGameReason>());
         Assert.Equal(4, (int)ObjectQuestionMarkType.Chest);
         Assert.Equal(1, (int)SceneType.Game);

@@ -12,6 +12,7 @@ public sealed class Transform
     private Matrix2D m_localToWorld = Matrix2D.Identity;
     private bool m_worldDirty = true;
     private int m_worldVersion;
+    private DrawPose m_drawPose;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -57,8 +58,21 @@ public sealed class Transform
     /// <summary>True for an object an interface canvas lays out: its changes count in <see cref="Scene.LayoutVersion"/>.</summary>
     internal bool IsLaidOut { get; set; }
 
-    /// <summary>The local-to-world matrix.</summary>
+    /// <summary>
+    /// The local-to-world matrix. While a frame is drawn between two simulation frames (see
+    /// <see cref="DrawPose.Blending"/>), a transform whose poses were recorded shows the pose between them.
+    /// </summary>
     public Matrix2D LocalToWorld
+    {
+        get
+        {
+            if (m_worldDirty) RecomputeWorld();
+            return DrawPose.Blending ? m_drawPose.Blend(m_localToWorld, GameObject.Scene, IsLaidOut) : m_localToWorld;
+        }
+    }
+
+    /// <summary>The simulated local-to-world matrix, never blended for drawing.</summary>
+    internal Matrix2D SimulatedLocalToWorld
     {
         get
         {
@@ -66,6 +80,9 @@ public sealed class Transform
             return m_localToWorld;
         }
     }
+
+    /// <summary>Keeps this frame's world pose for drawing between it and the next frame.</summary>
+    public void RecordDrawPose() => m_drawPose.Record(SimulatedLocalToWorld, GameObject.Scene);
 
     /// <summary>
     /// A number that changes whenever the world pose may have changed (this transform or one above it was moved,
@@ -251,7 +268,7 @@ public sealed class Transform
     private void RecomputeWorld()
     {
         Matrix2D local = Matrix2D.FromTrs(m_localPosition, m_localRotation, m_localScale);
-        m_localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+        m_localToWorld = Parent is null ? local : local * Parent.SimulatedLocalToWorld;
         m_worldDirty = false;
     }
 

@@ -7,8 +7,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Kimbo.Engine.Hosting;
 
 /// <summary>
-/// Runs a scene in a resizable MonoGame window at 60 frames a second; the game draws into a
-/// letterboxed 16:9 area and F11 toggles full screen.
+/// Runs a scene in a resizable MonoGame window: the scene is simulated at exactly 60 frames a second (as headless), and
+/// drawn at the display's refresh (vsync) or at a set rate, showing moving things between the last two simulated
+/// frames. The game draws into a letterboxed 16:9 area and F11 toggles full screen.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -21,6 +22,10 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager m_graphics;
     private readonly HostOptions m_options;
     private readonly List<IHostModule> m_modules = [];
+    private readonly FramePacer m_pacer = new();
+    private readonly System.Diagnostics.Stopwatch m_realTime = new();
+    private double m_lastUpdateSeconds;
+    private double m_lastDrawSeconds = double.NaN;
     private bool m_fullScreenKeyWasDown;
     private int m_framesRun;
 
@@ -33,12 +38,13 @@ public sealed class DesktopHost : Game
         {
             PreferredBackBufferWidth = DefaultWidth,
             PreferredBackBufferHeight = DefaultHeight,
-            SynchronizeWithVerticalRetrace = true,
+            // A forced drawing rate is paced by the host alone, so it is not held to the display's refresh.
+            SynchronizeWithVerticalRetrace = options.ForcedDrawRate is null,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Clock.TargetFrameRate);
+        // MonoGame calls Update and Draw as fast as vsync lets it; the pacer decides how many frames to simulate.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
@@ -78,34 +84,67 @@ public sealed class DesktopHost : Game
     /// <inheritdoc />
     protected override void Update(GameTime gameTime)
     {
-        // Fixed-step catch-up may call Update several times before a Draw; never step past the last frame asked for.
-        if (m_options.StopAtFrame is int stopAt && m_framesRun >= stopAt) return;
+        double now = RealSeconds();
+        int frames = m_pacer.Advance(now - m_lastUpdateSeconds);
+        m_lastUpdateSeconds = now;
+        for (int i = 0; i < frames && !StoppedAtLastFrame; i++) RunFrame();
+        if (Context.ExitRequested)
+        {
+            Exit();
+            return;
+        }
+        Context.DrawBlend = StoppedAtLastFrame ? 1f : m_pacer.Blend;
+        int? drawRate = DrawRate;
+        if (StoppedAtLastFrame || m_pacer.DrawDue(drawRate)) return;
+        SuppressDraw();
+        WaitBriefly(m_pacer.UntilDrawDue(drawRate));
+    }
+
+    /// <summary>Draws a second: the forced rate, else the game's limit, else null for every refresh.</summary>
+    private int? DrawRate => m_options.ForcedDrawRate ?? Context.DrawRateLimit;
+
+    // Fixed-step catch-up may run several frames before a draw; never step past the last frame asked for.
+    private bool StoppedAtLastFrame => m_options.StopAtFrame is int stopAt && m_framesRun >= stopAt;
+
+    private void RunFrame()
+    {
         HandleFullScreenKey();
         UpdateViewport();
         for (int i = 0; i < m_modules.Count; i++) m_modules[i].BeforeFrame(Context);
-        Context.Scene.Frame(FrameSeconds(IsFixedTimeStep, gameTime.ElapsedGameTime));
+        Context.Scene.Frame(HeadlessHost.FrameSeconds);
         m_framesRun++;
-        if (Context.ExitRequested) Exit();
+        Context.Timings.AddFrame();
+        for (int i = 0; i < m_modules.Count; i++) m_modules[i].AfterFrame(Context);
     }
-
-    /// <summary>
-    /// The length of a frame that MonoGame reports as <paramref name="elapsed"/>: with a fixed step, exactly the headless
-    /// host's 1/60 s (MonoGame stores the step in whole 100 ns ticks, a little short of it), so that a run in the window
-    /// steps the same frames as the same run headless.
-    /// </summary>
-    internal static float FrameSeconds(bool isFixedTimeStep, TimeSpan elapsed) =>
-        isFixedTimeStep ? HeadlessHost.FrameSeconds : (float)elapsed.TotalSeconds;
 
     /// <inheritdoc />
     protected override void Draw(GameTime gameTime)
     {
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         GraphicsDevice.Viewport = new Viewport(0, 0, Context.WindowSize.X, Context.WindowSize.Y);
         GraphicsDevice.Clear(Color.Black);
         GraphicsDevice.Viewport = new Viewport(Context.Viewport);
         for (int i = 0; i < m_modules.Count; i++) m_modules[i].Draw(Context);
         GraphicsDevice.Viewport = new Viewport(0, 0, Context.WindowSize.X, Context.WindowSize.Y);
+        m_pacer.Drew(DrawRate);
+        double now = RealSeconds();
+        Context.Timings.AddDraw(double.IsNaN(m_lastDrawSeconds) ? 0 : now - m_lastDrawSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        m_lastDrawSeconds = now;
 
-        if (m_options.StopAtFrame is int stopAt && m_framesRun >= stopAt) FinishRun();
+        if (StoppedAtLastFrame) FinishRun();
+    }
+
+    private double RealSeconds()
+    {
+        if (!m_realTime.IsRunning) m_realTime.Start();
+        return m_realTime.Elapsed.TotalSeconds;
+    }
+
+    // Sleeping hands the core to others; the last moments before a draw are spent yielding, as a sleep can overshoot.
+    private static void WaitBriefly(double seconds)
+    {
+        if (seconds > 0.002) Thread.Sleep(1);
+        else Thread.Yield();
     }
 
     // The window is made at MonoGame's default size and then resized; the GL driver takes the new size only at a buffer
@@ -124,7 +163,19 @@ public sealed class DesktopHost : Game
             Log.Info($"screenshot written to {path}");
         }
         Console.WriteLine($"frames: {m_framesRun}");
+        ReportTimings();
         Exit();
+    }
+
+    /// <summary>Prints the drawing rate, the simulation's rate and the bytes a draw allocated, when a drawing rate was forced.</summary>
+    private void ReportTimings()
+    {
+        if (m_options.ForcedDrawRate is null) return;
+        FrameTimings timings = Context.Timings;
+        // The first draws load and upload the content; the steady state is what a draw costs.
+        Console.WriteLine($"draws: {timings.Draws} ({timings.DrawsPerSecond:F1}/s recent, p99 interval {timings.Percentile99Interval * 1000:F2} ms), " +
+            $"simulated frames: {timings.Frames} ({timings.FramesPerSecond:F1}/s recent), bytes allocated drawing: {timings.BytesAllocatedDrawing} in all, " +
+            $"{timings.RecentBytesAllocated} in the last {timings.RecentDraws} draws");
     }
 
     private void HandleFullScreenKey()

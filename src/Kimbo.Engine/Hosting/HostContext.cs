@@ -31,6 +31,18 @@ public sealed class HostContext
     /// <summary>The whole window's size in pixels.</summary>
     public Point WindowSize { get; internal set; } = new(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
 
+    /// <summary>
+    /// Where the frame being drawn lies between the last simulated frame but one (0) and the last (1); the window draws
+    /// at the display's rate and shows moving things part of the way. Always 1 headless.
+    /// </summary>
+    public float DrawBlend { get; internal set; } = 1f;
+
+    /// <summary>Most frames drawn a second, or null for one each refresh of the display; the game's setting sets it.</summary>
+    public int? DrawRateLimit { get; set; }
+
+    /// <summary>How long frames take to draw, for a frame-rate counter.</summary>
+    public FrameTimings Timings { get; } = new();
+
     /// <summary>Asks the host to stop after the current frame with this exit code.</summary>
     public void RequestExit(int exitCode = 0)
     {

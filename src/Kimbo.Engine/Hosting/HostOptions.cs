@@ -12,6 +12,9 @@ public sealed record HostOptions
     /// <summary>Frames run before a screenshot when no frame count is given.</summary>
     public const int DefaultScreenshotFrames = 120;
 
+    /// <summary>Draw exactly this many frames a second, vsync off, and report the rates at the end (for measuring); null: the display's rate or the game's limit.</summary>
+    public int? ForcedDrawRate { get; init; }
+
     /// <summary>Window title.</summary>
     public string Title { get; init; } = "KIMBO";
 

@@ -13,7 +13,10 @@ public interface IHostModule
     /// <summary>Called at the start of every frame, before the scene is stepped.</summary>
     void BeforeFrame(HostContext context);
 
-    /// <summary>Called after the scene is stepped, to draw the frame (desktop only).</summary>
+    /// <summary>Called after every simulated frame in the window (never headless), before any draw of it.</summary>
+    void AfterFrame(HostContext context) { }
+
+    /// <summary>Called to draw (desktop only): once or more a simulated frame, or less often when the drawing rate is capped.</summary>
     void Draw(HostContext context);
 
     /// <summary>Called once when the host stops.</summary>

@@ -17,6 +17,9 @@ public sealed class Camera : Component
     public const float DefaultOrthographicSize = 5f;
 
     private float m_orthographicSize = DefaultOrthographicSize;
+    private float m_sizeBefore;
+    private float m_sizeNow;
+    private int m_sizeFrame;
     private RenderSystem? m_system;
 
     /// <summary>Half the view height in world units (the lens size).</summary>
@@ -28,6 +31,32 @@ public sealed class Camera : Component
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"orthographic size of \"{GameObject?.Path}\" must be positive");
             m_orthographicSize = value;
         }
+    }
+
+    /// <summary>
+    /// The lens size to show: while a frame is drawn between two simulated frames (see <see cref="DrawPose"/>), part of
+    /// the way from the last frame's but one to the last's, so a zoom is smooth at any drawing rate.
+    /// </summary>
+    public float DrawnSize
+    {
+        get
+        {
+            if (!DrawPose.Blending || GameObject?.Scene is not { } scene || m_sizeFrame != scene.Clock.FrameCount || m_sizeNow != m_orthographicSize) return m_orthographicSize;
+            return m_sizeBefore + (m_sizeNow - m_sizeBefore) * DrawPose.CurrentBlend;
+        }
+    }
+
+    /// <summary>Keeps this frame's place and lens size for drawing between it and the next frame.</summary>
+    internal void RecordDrawPose()
+    {
+        Transform.RecordDrawPose();
+        int frame = Scene.Clock.FrameCount;
+        if (frame != m_sizeFrame)
+        {
+            m_sizeBefore = m_sizeFrame == frame - 1 ? m_sizeNow : m_orthographicSize;
+            m_sizeFrame = frame;
+        }
+        m_sizeNow = m_orthographicSize;
     }
 
     /// <summary>Draw order among cameras: lower draws first.</summary>
@@ -61,10 +90,10 @@ public sealed class Camera : Component
     public float Aspect => Screen.AspectRatio;
 
     /// <summary>The world size of the view: (2 × size × aspect, 2 × size).</summary>
-    public Vector2 ViewSize => new(2f * m_orthographicSize * Aspect, 2f * m_orthographicSize);
+    public Vector2 ViewSize => new(2f * DrawnSize * Aspect, 2f * DrawnSize);
 
     /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => Math.Max(1, Screen.Area.Height) / (2f * m_orthographicSize);
+    public float PixelsPerUnit => Math.Max(1, Screen.Area.Height) / (2f * DrawnSize);
 
     /// <summary>The world → clip matrix used for drawing.</summary>
     public Matrix ViewProjection
@@ -72,7 +101,7 @@ public sealed class Camera : Component
         get
         {
             Vector2 center = ViewCenter;
-            float halfHeight = m_orthographicSize, halfWidth = m_orthographicSize * Aspect;
+            float halfHeight = DrawnSize, halfWidth = DrawnSize * Aspect;
             return Matrix.CreateTranslation(-center.X, -center.Y, 0f)
                 * Matrix.CreateRotationZ(-MathHelper.ToRadians(ViewRotation))
                 * Matrix.CreateScale(1f / halfWidth, 1f / halfHeight, 1f);

@@ -8,4 +8,7 @@ public interface IOverlayDrawer
 
     /// <summary>Draws into the game area; the device's viewport already covers it.</summary>
     void DrawOverlay(OverlayContext context);
+
+    /// <summary>Keeps the poses of what it draws at the end of a simulated frame, for drawing between frames (nothing by default).</summary>
+    void RecordDrawPoses() { }
 }

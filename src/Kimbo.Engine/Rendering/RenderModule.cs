@@ -79,6 +79,9 @@ public sealed class RenderModule : IHostModule
     }
 
     /// <inheritdoc />
+    public void AfterFrame(HostContext context) => m_system?.RecordDrawPoses();
+
+    /// <inheritdoc />
     public void Draw(HostContext context)
     {
         if (m_system is null || m_batch is null || context.GraphicsDevice is not { } device) return;
@@ -89,8 +92,16 @@ public sealed class RenderModule : IHostModule
 
         device.SetRenderTarget(target);
         m_batch.ResetStats();
-        m_system.Render(m_batch);
-        DrawOverlays(device, area);
+        DrawPose.BeginBlend(context.DrawBlend);
+        try
+        {
+            m_system.Render(m_batch);
+            DrawOverlays(device, area);
+        }
+        finally
+        {
+            DrawPose.EndBlend();
+        }
         LastFrameBatchCount = m_batch.BatchCount;
         device.SetRenderTarget(null);
 

@@ -88,6 +88,24 @@ public sealed class RenderSystem : SceneSystem
         LastBatchCount = batch.BatchCount - batchesBefore;
     }
 
+    /// <summary>
+    /// Keeps the poses of this frame's renderers, cameras and overlays (and lets them prepare what a draw needs, so draws
+    /// allocate nothing), so that frames drawn before the next one
+    /// (see <see cref="DrawPose.BeginBlend"/>) can show them part of the way from the last frame.
+    /// </summary>
+    public void RecordDrawPoses()
+    {
+        CollectRenderers();
+        for (int i = 0; i < m_rendererCount; i++)
+        {
+            m_renderers[i].Transform.RecordDrawPose();
+            m_renderers[i].PrepareDraw();
+        }
+        for (int i = 0; i < m_masks.Count; i++) m_masks[i].Transform.RecordDrawPose();
+        for (int i = 0; i < m_cameras.Count; i++) m_cameras[i].RecordDrawPose();
+        for (int i = 0; i < m_overlays.Count; i++) m_overlays[i].RecordDrawPoses();
+    }
+
     /// <summary>Finds the active renderers and masks and sorts the renderers into draw order.</summary>
     internal void CollectRenderers()
     {

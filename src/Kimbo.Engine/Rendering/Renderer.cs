@@ -47,6 +47,9 @@ public abstract class Renderer : Component
     /// <summary>Adds this renderer's geometry to <paramref name="batch"/> (world units; the batch applies the camera).</summary>
     protected internal abstract void Draw(DrawBatch batch);
 
+    /// <summary>Work a draw would otherwise do first, done once a simulated frame instead (text layout), so draws allocate nothing.</summary>
+    protected internal virtual void PrepareDraw() { }
+
     /// <summary>The position of <see cref="SortingLayer"/> in the layer list, cached until the list changes.</summary>
     internal int SortingLayerIndex
     {

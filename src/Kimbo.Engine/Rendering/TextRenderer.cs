@@ -79,6 +79,9 @@ public sealed class TextRenderer : Renderer
     public Vector2 Size => Block.Size / m_pixelsPerUnit;
 
     /// <inheritdoc />
+    protected internal override void PrepareDraw() => _ = Block.Size;
+
+    /// <inheritdoc />
     protected internal override void Draw(DrawBatch batch)
     {
         float scale = 1f / m_pixelsPerUnit;

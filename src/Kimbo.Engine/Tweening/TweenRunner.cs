@@ -100,6 +100,12 @@ public sealed class TweenRunner
         {
             Tween tween = m_tweens[i];
             if (!tween.IsActive) { anyEnded = true; continue; }
+            if (IsTargetDestroyed(tween.Target))
+            {
+                tween.Kill();
+                anyEnded = true;
+                continue;
+            }
             try
             {
                 if (!tween.Advance(tween.IsUnscaled ? unscaledDeltaTime : scaledDeltaTime)) anyEnded = true;
@@ -113,6 +119,15 @@ public sealed class TweenRunner
         }
         if (anyEnded) m_tweens.RemoveAll(static t => !t.IsActive);
     }
+
+    // A tween of an object destroyed meanwhile ends with it, unfinished: its callbacks would reach objects that are gone.
+    private static bool IsTargetDestroyed(object? target) => target switch
+    {
+        Core.Transform transform => transform.GameObject.IsDestroyed,
+        Core.Component component => component.IsDestroyed,
+        Core.GameObject gameObject => gameObject.IsDestroyed,
+        _ => false,
+    };
 
     internal void Detach(Tween tween)
     {

@@ -33,6 +33,22 @@ public sealed class CanvasOverlay : IOverlayDrawer
         for (int i = 0; i < canvases.Count; i++) DrawCanvas(context.DrawBatch, canvases[i], context.Size);
     }
 
+    /// <summary>Lays out what this frame changed, keeps every drawn graphic's pose and lays out changed texts.</summary>
+    public void RecordDrawPoses()
+    {
+        m_canvases.LayoutChanged();
+        IReadOnlyList<Canvas> canvases = m_canvases.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            IReadOnlyList<Graphic> graphics = canvases[i].Graphics;
+            for (int j = 0; j < graphics.Count; j++)
+            {
+                graphics[j].RectTransform.RecordDrawPose();
+                graphics[j].PrepareDraw();
+            }
+        }
+    }
+
     private void DrawCanvas(DrawBatch batch, Canvas canvas, Point target)
     {
         Vector2 size = canvas.Size;

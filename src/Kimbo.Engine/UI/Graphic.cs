@@ -41,6 +41,9 @@ public abstract class Graphic : Component
     /// <summary>Draws the graphic into its rectangle; <paramref name="batch"/> is begun in canvas units.</summary>
     protected internal abstract void Draw(DrawBatch batch);
 
+    /// <summary>Work a draw would otherwise do first, done once a simulated frame instead (text layout), so draws allocate nothing.</summary>
+    protected internal virtual void PrepareDraw() { }
+
     /// <summary>True when a pointer at <paramref name="canvasPoint"/> (canvas units) hits this graphic, as of the last layout.</summary>
     public bool HitTest(Vector2 canvasPoint)
     {

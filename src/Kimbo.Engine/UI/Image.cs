@@ -61,7 +61,7 @@ public sealed class Image : Graphic
         RectTransform rect = RectTransform;
         Rect area = rect.LaidOutRect;
         if (area.Width == 0 || area.Height == 0) return;
-        ref readonly Matrix2D matrix = ref rect.LaidOutMatrix;
+        Matrix2D matrix = rect.DrawMatrix;
         Sprite? sprite = Sprite;
         AtlasPage page = sprite?.Page ?? batch.WhitePage;
         switch (Type)

@@ -54,6 +54,16 @@ public sealed class PointerRouter
         return false;
     }
 
+    /// <summary>
+    /// The object a press at window point <paramref name="screen"/> would go to now: the first one up from the top-most
+    /// graphic there with a down handler, else with a click handler; null when nothing there takes the pointer.
+    /// </summary>
+    public GameObject? PressTargetAt(Vector2 screen)
+    {
+        GameObject? hit = m_canvases.Raycast(screen)?.GameObject;
+        return PointerEvents.FindHandler(hit, PointerEvent.Down) ?? PointerEvents.FindHandler(hit, PointerEvent.Click);
+    }
+
     /// <summary>Routes this frame's mouse and touches.</summary>
     public void Route(InputSystem input, float unscaledTime)
     {

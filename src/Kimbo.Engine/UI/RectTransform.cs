@@ -22,6 +22,7 @@ public sealed class RectTransform : Component
     private bool m_hasWritten;
     private Rect m_rect;
     private Matrix2D m_canvasMatrix = Matrix2D.Identity;
+    private DrawPose m_drawPose;
 
     /// <summary>Lower-left anchor, normalised in the parent's rectangle.</summary>
     public Vector2 AnchorMin { get => m_anchorMin; set => Set(ref m_anchorMin, Finite(value, nameof(AnchorMin))); }
@@ -126,6 +127,12 @@ public sealed class RectTransform : Component
 
     /// <summary>The last computed local-to-canvas matrix, without recomputing.</summary>
     internal ref readonly Matrix2D LaidOutMatrix => ref m_canvasMatrix;
+
+    /// <summary>The local-to-canvas matrix to draw with: while a frame is drawn between two simulated frames, the pose between them.</summary>
+    internal Matrix2D DrawMatrix => DrawPose.Blending ? m_drawPose.Blend(m_canvasMatrix, GameObject.Scene, isInterface: true) : m_canvasMatrix;
+
+    /// <summary>Keeps this frame's laid-out pose for drawing between it and the next frame.</summary>
+    internal void RecordDrawPose() => m_drawPose.Record(m_canvasMatrix, GameObject.Scene);
 
     /// <summary>The last computed local rectangle, without recomputing.</summary>
     internal Rect LaidOutRect => m_rect;

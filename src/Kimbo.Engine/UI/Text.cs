@@ -66,6 +66,9 @@ public sealed class Text : Graphic
     }
 
     /// <inheritdoc />
+    protected internal override void PrepareDraw() => _ = m_block.Size;
+
+    /// <inheritdoc />
     protected internal override void Draw(DrawBatch batch)
     {
         Color color = DrawColor;
@@ -76,7 +79,7 @@ public sealed class Text : Graphic
         m_block.WrapWidth = Wrap ? MathF.Max(1f, area.Width) : 0f;
         float x = m_block.Alignment switch { TextAlignment.Center => area.Center.X, TextAlignment.Right => area.Max.X, _ => area.X };
         float y = m_block.VerticalAlignment switch { VerticalAlignment.Middle => area.Center.Y, VerticalAlignment.Bottom => area.Y, _ => area.Max.Y };
-        Matrix2D textToCanvas = Matrix2D.FromTrs(new Vector2(x, y), 0f, Vector2.One) * rect.LaidOutMatrix;
+        Matrix2D textToCanvas = Matrix2D.FromTrs(new Vector2(x, y), 0f, Vector2.One) * rect.DrawMatrix;
         m_block.Draw(batch, textToCanvas, color);
     }
 }

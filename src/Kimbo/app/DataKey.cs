@@ -27,4 +27,14 @@ public static class DataKey
     public const string SPIN_QUANTITY = "spin-quantity";
     /// <summary>Treasure keys.</summary>
     public const string KEY_QUANTITY = "key-quantity";
+    /// <summary>Most frames drawn a second: 30, 60, or 0 for the display's refresh.</summary>
+    public const string DRAW_RATE_CAP = "draw-rate-cap";
+    /// <summary>The frame-rate counter shown (1) or hidden.</summary>
+    public const string SHOW_FRAME_RATE = "show-frame-rate";
+    /// <summary>The ghost of the best run shown (1) or hidden.</summary>
+    public const string GHOST = "ghost-setting";
+    /// <summary>Game speed in percent for assist mode: 100, 75 or 50.</summary>
+    public const string GAME_SPEED = "game-speed";
+    /// <summary>The player's key and button bindings.</summary>
+    public const string CONTROLS = "controls";
 }

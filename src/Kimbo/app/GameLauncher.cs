@@ -1,4 +1,5 @@
 using Kimbo.App.Showcase;
+using Kimbo.Play;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Hosting;
 using Kimbo.Engine.Input;
@@ -33,6 +34,9 @@ public static class GameLauncher
             EngineShowcase.Build(scene);
             return options.Headless ? RunHeadless(scene, options, [], null) : RunWindowed(scene, options, [new ShowcaseDrawer()]);
         }
+        // A replay presses the default keys at full speed, so it plays back the same whatever the player has rebound or slowed.
+        ControlBindings.Active = replay is null ? ControlBindings.Load(GameStorage.Settings, DataKey.CONTROLS) : ControlBindings.Defaults();
+        GameSpeed.AssistAllowed = replay is null;
         GameStartup.Build(scene, level);
         if (!options.Headless) CodeWarmup.Begin();
         // The app-open card greets people at launch, not runs that stop at a set frame (screenshots, smoke runs) or replay.
@@ -40,7 +44,7 @@ public static class GameLauncher
         // Headless runs and replays hold their frames while the bundle opens, so what they run does not hang on the machine's speed.
         var gameHost = new GameHostModule(waitForBundle: options.Headless || run is not null);
         using var stopSignals = new StopSignalModule();
-        List<IHostModule> modules = [stopSignals, new InputModule(replay), new RenderModule(), new WindowSizeModule(options.WindowSize), gameHost, new Services.HouseAdsModule(appOpenAtLaunch)];
+        List<IHostModule> modules = [stopSignals, new InputModule(replay), new RenderModule(), new WindowSizeModule(options.WindowSize), gameHost, new DisplaySettingsModule(), new Services.HouseAdsModule(appOpenAtLaunch)];
         if (run is not null) modules.Add(run);
         if (!options.Headless) modules.Add(new Services.PlatformServicesModule());
         return options.Headless ? RunHeadless(scene, options, [.. modules], run) : RunWindowed(scene, options, [.. modules]);

@@ -85,7 +85,9 @@ public sealed class GameSceneManager : Component
         };
         if (template is null) yield break;
         m_currentScene = Scene.Instantiate(template, Transform);
-        if (sceneType == SceneType.Game) yield return new WaitForSeconds(GameSettleSeconds);
+        // Real time: a video ad may hold game time while a screen opens (after a level jump), and the closed cover would
+        // keep its close button from every tap for ever.
+        if (sceneType == SceneType.Game) yield return new WaitForSecondsRealtime(GameSettleSeconds);
         // The cover is closed and the old screen gone: the garbage of loading is collected now, out of sight, so that
         // no collection pauses a frame of play.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);

@@ -9,7 +9,7 @@ namespace Kimbo.App;
 /// <summary>The single reset of all static game state back to a fresh start, for tests.</summary>
 public static class GameState
 {
-    /// <summary>Clears both hubs' handlers, the loading and level objects' events (monster deaths included) and the coins' list, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level, the on-screen buttons' mode, the clock, the network check and the home screen's fly targets.</summary>
+    /// <summary>Clears both hubs' handlers, the loading and level objects' events (monster deaths included) and the coins' list, the open popup's data, the input signals, the sound service, the user model, remote values, configuration, services, single instances, storage, a chosen level, the on-screen buttons' mode, the control bindings, the last run's time, the assist speed, the clock, the game's random draws, the network check and the home screen's fly targets.</summary>
     public static void Reset()
     {
         MainController.ClearHandlers();
@@ -38,7 +38,12 @@ public static class GameState
         ScreenState.Reset();
         LevelManager.LevelOverride = null;
         TouchControlsVisibility.Reset();
+        ControlBindings.Active = ControlBindings.Defaults();
+        Play.Ghost.BestTimes.LastRun = null;
+        GameSpeed.Reset();
         GameClock.Reset();
+        GameRandom.Reset();
+        Monkey.PlantedFault.ButtonName = null;
         NetworkReachability.Reset();
         Kimbo.Home.MainScene.m_avatarObject = null;
         Kimbo.Home.MainScene.m_coinObject = null;

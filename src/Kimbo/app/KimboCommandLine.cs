@@ -27,6 +27,12 @@ public static class KimboCommandLine
         var verifyContent = new Option<bool>("--verify-content") { Description = "Load every asset and map of the content bundle, print the counts and exit (1 when anything is wrong)." };
         var exportTiledTypes = new Option<string?>("--export-tiled-types") { Description = "Write the Tiled project of the levels (every class a map can place, with its fields and defaults) to FILE and exit.", HelpName = "FILE" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the engine showcase instead of the game." };
+        var monkey = new Option<int?>("--monkey") { Description = "Play SECONDS of random taps, keys and gamepad presses on every screen (headless unless --window), stopping on the first fault.", HelpName = "SECONDS" };
+        var seed = new Option<int?>("--seed") { Description = "The seed of a --monkey run (default: drawn at random and printed).", HelpName = "N" };
+        var window = new Option<bool>("--window") { Description = "Run --monkey or --monkey-replay in a window." };
+        var monkeyLog = new Option<string?>("--monkey-log") { Description = "Write every action of a --monkey run to FILE as it starts.", HelpName = "FILE" };
+        var monkeyReplay = new Option<string?>("--monkey-replay") { Description = "Play back the replay a --monkey run printed when it stopped.", HelpName = "FILE" };
+        var drawRate = new Option<int?>("--draw-rate") { Description = "Draw exactly N frames a second in the window, vsync off, and print the drawing and simulation rates at the end (the simulation stays at 60).", HelpName = "N" };
         var windowSize = new Option<string?>("--window-size") { Description = "The window's size at start, WIDTHxHEIGHT (default 1280x720).", HelpName = "WxH" };
 
         windowSize.Validators.Add(option =>
@@ -35,17 +41,35 @@ public static class KimboCommandLine
             if (text is not null && !TryParseWindowSize(text, out _)) option.AddError($"--window-size \"{text}\" is not WIDTHxHEIGHT with at least 160x120");
         });
 
+        monkey.Validators.Add(option =>
+        {
+            if (option.GetValueOrDefault<int?>() is < 1 and int seconds) option.AddError($"--monkey {seconds}: a monkey run lasts at least 1 second");
+        });
+        seed.Validators.Add(option =>
+        {
+            if (option.GetValueOrDefault<int?>() is < 0 and int value) option.AddError($"--seed {value}: a seed is 0 or more");
+        });
+        drawRate.Validators.Add(option =>
+        {
+            if (option.GetValueOrDefault<int?>() is int rate and (< 1 or > 1000)) option.AddError($"--draw-rate {rate}: draws a second must be from 1 to 1000");
+        });
+
         frames.Validators.Add(option =>
         {
             if (option.GetValueOrDefault<int?>() is < 1 and int count) option.AddError($"--frames {count}: a run needs at least 1 frame");
         });
 
-        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, verbose, showcase, windowSize, preview, level, record, replay, trace, exportTiledTypes };
+        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, verbose, showcase, windowSize, drawRate, preview, level, record, replay, trace, exportTiledTypes, monkey, seed, window, monkeyReplay, monkeyLog };
         root.Add(BenchCommand());
         root.SetAction(result =>
         {
             if (result.GetValue(verifyContent)) return GameAssetManager.VerifyContent(Console.Out, verbose: result.GetValue(verbose));
             if (result.GetValue(exportTiledTypes) is { } projectPath) return TiledTypesExport.Run(projectPath, Console.Out);
+            if (result.GetValue(monkey) is not null || result.GetValue(monkeyReplay) is not null)
+            {
+                var host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot) };
+                return RunMonkey(result.GetValue(monkey), result.GetValue(seed), result.GetValue(monkeyReplay), result.GetValue(monkeyLog), result.GetValue(window), result.GetValue(dataDir), result.GetValue(windowSize), host);
+            }
             if (!DataFolder.TryResolve(result.GetValue(dataDir), out string dataFolder, out string dataProblem)) return Refuse(dataProblem);
             var launch = new LaunchOptions
             {
@@ -56,7 +80,7 @@ public static class KimboCommandLine
                 RecordPath = result.GetValue(record),
                 ReplayPath = result.GetValue(replay),
                 TracePath = result.GetValue(trace),
-                Host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot) },
+                Host = new HostOptions { Frames = result.GetValue(frames), ScreenshotPath = result.GetValue(screenshot), ForcedDrawRate = result.GetValue(drawRate) },
                 Showcase = result.GetValue(showcase),
                 WindowSize = TryParseWindowSize(result.GetValue(windowSize), out Microsoft.Xna.Framework.Point size) ? size : null,
                 Preview = result.GetValue(preview),
@@ -68,6 +92,43 @@ public static class KimboCommandLine
         // A mistyped option is one line naming it, not the line followed by the whole help text.
         if (parsed.Action is ParseErrorAction parseError) parseError.ShowHelp = false;
         return parsed.Invoke();
+    }
+
+    // A monkey run starts from a fresh data folder, so that its seed or replay meets the same game every time.
+    private static int RunMonkey(int? seconds, int? seed, string? replayPath, string? logPath, bool window, string? dataDir, string? windowSize, HostOptions host)
+    {
+        Monkey.MonkeyReplay? replay = null;
+        if (replayPath is not null)
+        {
+            try
+            {
+                replay = Monkey.MonkeyReplay.Load(replayPath);
+            }
+            catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
+            {
+                return Refuse($"monkey replay {replayPath}: {exception.Message}");
+            }
+        }
+        string folder;
+        if (dataDir is null) folder = Directory.CreateTempSubdirectory("kimbo-monkey-").FullName;
+        else if (Directory.Exists(dataDir) && Directory.EnumerateFileSystemEntries(dataDir).Any()) return Refuse($"--data-dir {dataDir}: a monkey run needs an empty or new folder");
+        else if (!DataFolder.TryResolve(dataDir, out folder, out string problem)) return Refuse(problem);
+        int lastEventFrame = replay is { Events.Count: > 0 } ? replay.Events[^1].Frame : replay?.From ?? 0;
+        var settings = new Monkey.MonkeySettings
+        {
+            Seconds = seconds ?? lastEventFrame / 60 + Monkey.MonkeySettings.ReplayTailSeconds,
+            Seed = replay?.Seed ?? seed ?? Random.Shared.Next(1_000_000),
+            Replay = replay,
+            ActionLogPath = logPath,
+        };
+        var launch = new LaunchOptions
+        {
+            Headless = !window,
+            DataDirectory = folder,
+            Host = host,
+            WindowSize = TryParseWindowSize(windowSize, out Microsoft.Xna.Framework.Point size) ? size : null,
+        };
+        return Monkey.MonkeyLauncher.Run(launch, settings);
     }
 
     private static int Refuse(string problem)

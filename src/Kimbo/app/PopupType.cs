@@ -16,4 +16,5 @@ public enum PopupType
     ChestInGame = 12,
     Revive = 13,
     Update = 14,
+    Settings = 15,
 }

@@ -34,6 +34,8 @@ public static class HomePreview
         GameStorage.UseInMemory(Player(name));
         MainModel.LoadUserInfo();
         MainModel.levelResult = Result(name);
+        // A won level shows a run that beat the best by a few seconds.
+        if (name is "home-win") Play.Ghost.BestTimes.LastRun = new Play.Ghost.RunTime("7_bridges", 41 * 60 + 32, 45 * 60 + 3, IsNewBest: true, Assisted: false);
         GameStartup.Build(scene);
         var director = new Director(name);
         IHostModule[] modules = [new InputModule(), new RenderModule(), new WindowSizeModule(options.WindowSize), new GameHostModule(waitForBundle: options.Headless), new HouseAdsModule(appOpenAtLaunch: false), director];

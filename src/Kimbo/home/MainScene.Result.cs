@@ -9,6 +9,8 @@ using Kimbo.Services;
 using Kimbo.UI;
 using Microsoft.Xna.Framework;
 
+using Kimbo.Play.Ghost;
+
 namespace Kimbo.Home;
 
 /// <summary>
@@ -74,6 +76,21 @@ public sealed partial class MainScene
         OnUpdateCoin(result.oldCoin);
         m_objComplete?.SetActive(result.isComplete);
         m_objFail?.SetActive(!result.isComplete);
+        ShowRunTime(result.isComplete ? BestTimes.LastRun : null);
+    }
+
+    /// <summary>The time of the run just finished and the level's best, with the badge when it is a new best.</summary>
+    public void ShowRunTime(RunTime? run)
+    {
+        m_newBest?.SetActive(run is { IsNewBest: true });
+        if (m_textRunTime is null) return;
+        m_textRunTime.Content = run switch
+        {
+            null => "",
+            { Assisted: true, Best: 0 } => $"TIME {RunTime.Format(run.Frames)}   (assist: not kept)",
+            { Assisted: true } => $"TIME {RunTime.Format(run.Frames)}   BEST {RunTime.Format(run.Best)}   (assist)",
+            _ => $"TIME {RunTime.Format(run.Frames)}   BEST {RunTime.Format(run.Best)}",
+        };
     }
 
     /// <summary>The last popup has closed: the home comes back, and a completed result still waiting gets its win display.</summary>

@@ -43,6 +43,10 @@ public sealed partial class MainScene : Component
     public SkeletonGraphic? m_ball;
     /// <summary>The level-complete panel.</summary>
     public GameObject? m_objComplete;
+    /// <summary>The complete panel's line with the run's time and the level's best.</summary>
+    public Text? m_textRunTime;
+    /// <summary>The complete panel's badge for a new best time.</summary>
+    public GameObject? m_newBest;
     /// <summary>The level-failed panel.</summary>
     public GameObject? m_objFail;
     /// <summary>The play button.</summary>
@@ -300,6 +304,13 @@ public sealed partial class MainScene : Component
 
     /// <summary>The ranking button: only its click.</summary>
     public void RankOnclick() => ClickSound.Play();
+
+    /// <summary>Opens the settings.</summary>
+    public void SettingsOnclick()
+    {
+        ClickSound.Play();
+        MainController.OpenPopup(PopupType.Settings, true, null);
+    }
 
     /// <summary>Opens the room decoration.</summary>
     public void EditThemeOnclick()

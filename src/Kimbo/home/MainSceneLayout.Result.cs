@@ -29,12 +29,17 @@ public static partial class MainSceneLayout
     {
         Image card = ResultCard(root, "level-complete", art, "LEVEL COMPLETE!", "ribbon-red");
         RectTransform reward = UIObjects.Create("level-reward", card.RectTransform);
-        reward.AnchoredPosition = new Vector2(0f, 90f);
+        reward.AnchoredPosition = new Vector2(0f, 38f);
         reward.SizeDelta = new Vector2(420f, 120f);
         Image coin = UiKit.Picture("icon", reward, art, "coin-0", new Vector2(-110f, 0f), new Vector2(110f));
         home.m_coinCompletePos = coin.Transform;
         Text value = UiKit.Label("text-level-value", reward, "0", 92f, new Vector2(60f, 4f), new Vector2(260f, 110f), outlineWidth: 8f);
         value.Alignment = Kimbo.Engine.Rendering.TextAlignment.Left;
+        home.m_textRunTime = UiKit.Label("text-time", card.RectTransform, "", 36f, new Vector2(0f, 126f), new Vector2(620f, 50f), UiKit.Cream, outlineWidth: 5f);
+        Text newBest = UiKit.Label("text-new-best", card.RectTransform, "NEW BEST!", 44f, new Vector2(0f, 176f), new Vector2(400f, 56f), new Color(255, 211, 77), outlineWidth: 6f);
+        newBest.GameObject.AddComponent<Pulse>();
+        home.m_newBest = newBest.GameObject;
+        home.m_newBest.SetActive(false);
 
         Button free = UiKit.TextButton("button-x2-reward", card.RectTransform, art, "button-green", new Vector2(0f, -80f), new Vector2(420f, 140f), "x2 REWARD", 64f, s_green);
         free.Clicked += home.X2FreeLevelRewardOnclick;

@@ -64,6 +64,8 @@ public static partial class MainSceneLayout
         BuildResultPanels(root, home, art);
         Popups.HomePopups.Build(art).Transform.SetParent(root.Transform, worldPositionStays: false);
         BuildRewardLayer(root, art);
+        // The arrows or the stick move between the screen's buttons; a popup's own focus takes over while it is open.
+        PopupFocus.Attach(root, null);
         return canvas.GameObject;
     }
 
@@ -167,12 +169,13 @@ public static partial class MainSceneLayout
         home.m_spriteKeys = [art.Sprite("treasure-key"), art.Sprite("hud-key-slot")];
     }
 
-    // Store, gift skins and room on the left; daily reward and lucky spin with their countdowns, and the skip, on the right.
+    // Store, gift skins, room and settings on the left; daily reward and lucky spin with their countdowns, and the skip, on the right.
     private static void BuildSideButtons(RectTransform panel, MainScene home, PopupArt art)
     {
-        SideButton(panel, "button-store", s_left, new Vector2(110f, 200f), art, "button-round-orange", "icon-store", "Store", s_orange, home.ShopSkinOnclick);
-        SideButton(panel, "button-gift-skins", s_left, new Vector2(110f, 10f), art, "button-round-blue", "icon-skins", "Skins", s_blue, home.GiftSkinsOnclick);
-        home.m_buttonDecor = SideButton(panel, "button-decor", s_left, new Vector2(110f, -180f), art, "button-round-green", "icon-decor", "Room", s_green, home.EditThemeOnclick).GameObject;
+        SideButton(panel, "button-store", s_left, new Vector2(110f, 290f), art, "button-round-orange", "icon-store", "Store", s_orange, home.ShopSkinOnclick);
+        SideButton(panel, "button-gift-skins", s_left, new Vector2(110f, 100f), art, "button-round-blue", "icon-skins", "Skins", s_blue, home.GiftSkinsOnclick);
+        home.m_buttonDecor = SideButton(panel, "button-decor", s_left, new Vector2(110f, -90f), art, "button-round-green", "icon-decor", "Room", s_green, home.EditThemeOnclick).GameObject;
+        SideButton(panel, "button-settings", s_left, new Vector2(110f, -280f), art, "button-round-grey", "icon-settings", "Settings", s_purple, home.SettingsOnclick);
 
         Button daily = SideButton(panel, "button-daily-reward", s_right, new Vector2(-110f, 200f), art, "button-round-orange", "icon-gift", "", s_orange, home.DailyRewardOnclick);
         home.m_textTimeHourlyReward = Countdown(daily.RectTransform, art);

@@ -14,12 +14,12 @@ namespace Kimbo.Objects;
 /// </summary>
 public sealed class MapClassTable
 {
-    /// <summary>Templates the game builds by itself (the ball, effects, shots, popped-up coins, the camera); maps never place them.</summary>
+    /// <summary>Templates the game builds by itself (the ball, effects, shots and bombs, popped-up coins, the camera); maps never place them.</summary>
     public static readonly IReadOnlySet<string> BuiltByTheGame = new HashSet<string>(StringComparer.Ordinal)
     {
         PlayerTemplate.PLAYER, PlayerTemplate.EFFECT_DEAD, PlayerTemplate.EFFECT_JUMP, MonsterTemplates.EffectDead,
-        nameof(ObjectMonsterFireBullet), nameof(ObjectMonsterFireBonusBullet), TemplateNames.CoinAutoClaimPopup,
-        nameof(ObjectCameraFollower),
+        nameof(ObjectMonsterFireBullet), nameof(ObjectMonsterFireBonusBullet), nameof(ObjectBoss6Bullet),
+        TemplateNames.CoinAutoClaimPopup, nameof(ObjectCameraFollower),
     };
 
     private const string TestPrefix = "test-";

@@ -48,6 +48,8 @@ public static class GameScreenTemplate
         HudBuilder.Build().Transform.SetParent(screen.Transform, worldPositionStays: false);
         OnScreenControls.Build(GameContent.Current?.Atlas).Transform.SetParent(screen.Transform, worldPositionStays: false);
         Panels.GamePopups.BuildCanvas().Transform.SetParent(screen.Transform, worldPositionStays: false);
+        Child(screen, "run-recorder").AddComponent<Ghost.RunRecorder>();
+        screen.AddComponent<GameSpeed>();
         return screen;
     }
 

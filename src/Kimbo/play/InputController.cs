@@ -10,7 +10,7 @@ namespace Kimbo.Play;
 
 /// <summary>
 /// Turns the player's input in a level into steering signals: the on-screen left, right and jump buttons (by pointers
-/// entering and leaving them), the keyboard (arrows, A/D, space, up and W) and a gamepad (stick or d-pad, A). It moves
+/// entering and leaving them), the keyboard and a gamepad by the player's bindings (arrows or A/D, space, up or W; stick or d-pad, A by default). It moves
 /// nothing itself: it raises its static signals, which the ball and a few level objects follow, and times the jump
 /// button through the hub. It also shows the context button of in-level ad objects.
 /// </summary>
@@ -229,21 +229,53 @@ public sealed class InputController : Component
         if (!SpaceWentUp() && !UpWentUp()) releaseJump?.Invoke();
     }
 
-    private bool LeftKeyHeld() => m_input.Keyboard.IsHeld(Keys.Left) || m_input.Keyboard.IsHeld(Keys.A) || PadHeld(Buttons.DPadLeft, -1f);
+    private bool LeftKeyHeld() => AnyKeyHeld(ControlAction.Left, 0) || PadHeld(Bindings.ButtonOf(ControlAction.Left), -1f);
 
-    private bool RightKeyHeld() => m_input.Keyboard.IsHeld(Keys.Right) || m_input.Keyboard.IsHeld(Keys.D) || PadHeld(Buttons.DPadRight, 1f);
+    private bool RightKeyHeld() => AnyKeyHeld(ControlAction.Right, 0) || PadHeld(Bindings.ButtonOf(ControlAction.Right), 1f);
 
-    private bool SpaceHeld() => m_input.Keyboard.IsHeld(Keys.Space) || PadButton(Buttons.A, held: true);
+    // The first jump key and the gamepad's jump button are "the space bar": timed per physics step.
+    private bool SpaceHeld() => m_input.Keyboard.IsHeld(FirstJumpKey) || PadButton(Bindings.ButtonOf(ControlAction.Jump), held: true);
 
-    private bool SpaceWentDown() => m_input.Keyboard.WentDown(Keys.Space) || PadButton(Buttons.A, down: true);
+    private bool SpaceWentDown() => m_input.Keyboard.WentDown(FirstJumpKey) || PadButton(Bindings.ButtonOf(ControlAction.Jump), down: true);
 
-    private bool SpaceWentUp() => m_input.Keyboard.WentUp(Keys.Space) || PadButton(Buttons.A, up: true);
+    private bool SpaceWentUp() => m_input.Keyboard.WentUp(FirstJumpKey) || PadButton(Bindings.ButtonOf(ControlAction.Jump), up: true);
 
-    private bool UpHeld() => m_input.Keyboard.IsHeld(Keys.Up) || m_input.Keyboard.IsHeld(Keys.W);
+    // The other jump keys are "the up arrow": a jump in the frame they go down.
+    private bool UpHeld() => AnyKeyHeld(ControlAction.Jump, 1);
 
-    private bool UpWentDown() => m_input.Keyboard.WentDown(Keys.Up) || m_input.Keyboard.WentDown(Keys.W);
+    private bool UpWentDown()
+    {
+        IReadOnlyList<Keys> keys = Bindings.KeysOf(ControlAction.Jump);
+        for (int i = 1; i < keys.Count; i++)
+        {
+            if (m_input.Keyboard.WentDown(keys[i])) return true;
+        }
+        return false;
+    }
 
-    private bool UpWentUp() => m_input.Keyboard.WentUp(Keys.Up) || m_input.Keyboard.WentUp(Keys.W);
+    private bool UpWentUp()
+    {
+        IReadOnlyList<Keys> keys = Bindings.KeysOf(ControlAction.Jump);
+        for (int i = 1; i < keys.Count; i++)
+        {
+            if (m_input.Keyboard.WentUp(keys[i])) return true;
+        }
+        return false;
+    }
+
+    private static ControlBindings Bindings => ControlBindings.Active;
+
+    private static Keys FirstJumpKey => Bindings.KeysOf(ControlAction.Jump)[0];
+
+    private bool AnyKeyHeld(ControlAction action, int from)
+    {
+        IReadOnlyList<Keys> keys = Bindings.KeysOf(action);
+        for (int i = from; i < keys.Count; i++)
+        {
+            if (m_input.Keyboard.IsHeld(keys[i])) return true;
+        }
+        return false;
+    }
 
     private bool PadHeld(Buttons pad, float side)
     {

@@ -33,7 +33,7 @@ public static class PlayerTemplate
     private static readonly Vector2 s_pointRight = new(0.3f, -0.5f);
     // Draw order: dust behind the ball, the ball, then bursts and auras in front.
     private const int ORDER_DUST = 5;
-    private const int ORDER_BALL = 10;
+    internal const int ORDER_BALL = 10;
     private const int ORDER_EFFECT = 20;
     // How far the magnet reaches, and the blend between animations of the ball.
     private const float MAGNET_RADIUS = 3f;

@@ -16,12 +16,12 @@ public sealed class TouchControlsVisibility : Component
     /// <summary>Seconds a fade in or out takes.</summary>
     public const float FADE_SECONDS = 0.2f;
 
-    // The keys that play the game; other keys (pause, full screen) leave the buttons as they are.
-    private static readonly Keys[] s_playKeys = [Keys.Left, Keys.Right, Keys.A, Keys.D, Keys.Up, Keys.W, Keys.Space];
-    private static readonly Buttons[] s_padButtons = [Buttons.DPadLeft, Buttons.DPadRight, Buttons.DPadUp, Buttons.A];
+    // The bound keys of these actions play the game; other keys (pause, full screen) leave the buttons as they are.
+    private static readonly ControlAction[] s_playActions = [ControlAction.Left, ControlAction.Right, ControlAction.Jump];
     private const float STICK_DEAD_ZONE = 0.5f;
 
     private static bool s_pointing;
+    private static InputDevice s_lastDevice = InputDevice.Keyboard;
 
     /// <summary>The fade of each on-screen button.</summary>
     public readonly List<CanvasGroup> m_groups = [];
@@ -29,8 +29,15 @@ public sealed class TouchControlsVisibility : Component
     /// <summary>True while the buttons are meant to show.</summary>
     public static bool IsShown => s_pointing;
 
+    /// <summary>The device the player last played with (the keyboard until something is used).</summary>
+    public static InputDevice LastDevice => s_lastDevice;
+
     /// <summary>Forgets how the last level was played (a fresh run starts with the buttons hidden).</summary>
-    public static void Reset() => s_pointing = false;
+    public static void Reset()
+    {
+        s_pointing = false;
+        s_lastDevice = InputDevice.Keyboard;
+    }
 
     /// <summary>Fades <paramref name="button"/> in and out with the others.</summary>
     public void Add(GameObject button)
@@ -45,9 +52,16 @@ public sealed class TouchControlsVisibility : Component
     protected override void Update()
     {
         InputSystem input = InputSystem.For(Scene);
-        if (input.Touch.Count > 0 || input.Mouse.WentDown(MouseButtons.Left)) s_pointing = true;
-        else if (PlayKeyUsed(input)) s_pointing = false;
+        if (input.Touch.Count > 0 || input.Mouse.WentDown(MouseButtons.Left)) Use(InputDevice.Pointer);
+        else if (PlayKeyUsed(input)) Use(InputDevice.Keyboard);
+        else if (PadUsed(input)) Use(InputDevice.Gamepad);
         Fade(Time.UnscaledDeltaTime / FADE_SECONDS);
+    }
+
+    private static void Use(InputDevice device)
+    {
+        s_lastDevice = device;
+        s_pointing = device == InputDevice.Pointer;
     }
 
     private void Fade(float step)
@@ -62,18 +76,29 @@ public sealed class TouchControlsVisibility : Component
 
     private static bool PlayKeyUsed(InputSystem input)
     {
-        for (int i = 0; i < s_playKeys.Length; i++)
+        ControlBindings bindings = ControlBindings.Active;
+        for (int a = 0; a < s_playActions.Length; a++)
         {
-            if (input.Keyboard.IsHeld(s_playKeys[i])) return true;
+            IReadOnlyList<Keys> keys = bindings.KeysOf(s_playActions[a]);
+            for (int i = 0; i < keys.Count; i++)
+            {
+                if (input.Keyboard.IsHeld(keys[i])) return true;
+            }
         }
+        return false;
+    }
+
+    private static bool PadUsed(InputSystem input)
+    {
+        ControlBindings bindings = ControlBindings.Active;
         for (int pad = 0; pad < InputFrame.GamepadCount; pad++)
         {
             GamepadInput gamepad = input.Gamepad(pad);
             if (!gamepad.IsConnected) continue;
-            if (gamepad.LeftStick.LengthSquared() > STICK_DEAD_ZONE * STICK_DEAD_ZONE) return true;
-            for (int i = 0; i < s_padButtons.Length; i++)
+            if (gamepad.LeftStick.LengthSquared() > STICK_DEAD_ZONE * STICK_DEAD_ZONE || gamepad.IsHeld(Buttons.DPadUp)) return true;
+            for (int a = 0; a < s_playActions.Length; a++)
             {
-                if (gamepad.IsHeld(s_padButtons[i])) return true;
+                if (gamepad.IsHeld(bindings.ButtonOf(s_playActions[a]))) return true;
             }
         }
         return false;

@@ -1,4 +1,5 @@
 using Kimbo.Engine.Core;
+using Kimbo.Objects;
 using Kimbo.UI;
 
 namespace Kimbo.Services;
@@ -36,7 +37,7 @@ public sealed class HouseAdNetwork : IAdMediationNetwork, IAppOpenAdNetwork
         Fill = fill;
         m_scene = scene;
         m_art = art;
-        m_random = random ?? Random.Shared;
+        m_random = random ?? GameRandom.Current;
     }
 
     /// <inheritdoc />

@@ -42,6 +42,7 @@ public static class HouseAppOpenLayout
         bar.FillMethod = FillMethod.Horizontal;
         bar.AcceptsPointers = false;
         component.m_timerBar = bar;
+        PopupFocus.Attach(root, component.m_skipButton.Click);
         return overlay;
     }
 }

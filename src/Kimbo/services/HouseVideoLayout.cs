@@ -35,6 +35,8 @@ public static class HouseVideoLayout
         HouseVideoPlayer player = overlay.AddComponent<HouseVideoPlayer>();
         player.m_screen = screen.GameObject;
         BuildControls(screen, art, player);
+        // Esc or B leaves the video as its skip or close button does.
+        PopupFocus.Attach(root, player.Close);
         return overlay;
     }
 

@@ -33,6 +33,6 @@ public sealed class InternetUI : Component
         // Only the time this panel stopped is given back, so the pause popup and the ads keep theirs.
         if (!m_stopped || MainModel.paused) return;
         m_stopped = false;
-        Time.TimeScale = 1f;
+        Time.TimeScale = Play.GameSpeed.Normal;
     }
 }

@@ -10,40 +10,92 @@ namespace Kimbo.UI;
 /// <summary>
 /// Keyboard and gamepad control of a popup: the arrows (d-pad, left stick) move a highlight to the nearest button or
 /// tab in that direction, Enter, Space or A presses it, Esc or B closes. A focused entry inside a scroll list is
-/// scrolled into view. The mouse and touch go on working as before.
+/// scrolled into view. The mouse and touch go on working as before. Of several controls up at once only the newest
+/// takes the keys (<see cref="FocusStack"/>).
 /// </summary>
 public sealed class PopupFocus : Component
 {
-    private static readonly Color HighlightColor = new(255, 226, 90, 110);
+    private static readonly Color HighlightColor = new(255, 226, 90, 70);
+    private static readonly Color FrameColor = new(255, 196, 20);
+    private const float FrameWidth = 10f;
 
     /// <summary>What Esc or B does (the popup's close).</summary>
     public Action? m_close;
     /// <summary>The highlight drawn over the focused widget.</summary>
     public Image? m_highlight;
 
+    // How far the stick must lean to move the focus, and how far back it must come before it moves it again.
+    private const float StickPush = 0.6f;
+    private const float StickRest = 0.3f;
+
     private readonly List<Selectable> m_candidates = [];
     private Selectable? m_focused;
+    private bool m_stickLeaning;
+    private bool m_stacked;
+
+    /// <summary>While set (a page is open over this one) the keys and the gamepad leave this popup alone.</summary>
+    public bool Suspended { get; set; }
 
     /// <summary>The widget with the focus, or null before any key was used.</summary>
     public Selectable? Focused => m_focused;
 
     /// <summary>Adds focus control to <paramref name="root"/>, closing with <paramref name="close"/>.</summary>
-    public static PopupFocus Attach(RectTransform root, Action close)
+    public static PopupFocus Attach(RectTransform root, Action? close)
     {
         PopupFocus focus = root.GameObject.AddComponent<PopupFocus>();
         focus.m_close = close;
         Image highlight = UIObjects.CreateImage("focus", root, Vector2.Zero, Vector2.Zero, HighlightColor);
         highlight.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
         highlight.AcceptsPointers = false;
+        Frame(highlight.RectTransform);
         highlight.GameObject.SetActive(false);
         focus.m_highlight = highlight;
         return focus;
     }
 
+    // A bright frame around the light wash, so the focused widget stands out on any background.
+    private static void Frame(RectTransform highlight)
+    {
+        Edge("top", highlight, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, FrameWidth));
+        Edge("bottom", highlight, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, FrameWidth));
+        Edge("left", highlight, Vector2.Zero, new Vector2(0f, 1f), new Vector2(FrameWidth, 0f));
+        Edge("right", highlight, new Vector2(1f, 0f), Vector2.One, new Vector2(FrameWidth, 0f));
+    }
+
+    private static void Edge(string name, RectTransform highlight, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    {
+        Image edge = UIObjects.CreateImage(name, highlight, Vector2.Zero, size, FrameColor);
+        edge.RectTransform.SetAnchors(anchorMin, anchorMax);
+        edge.RectTransform.Pivot = (anchorMin + anchorMax) * 0.5f;
+        edge.RectTransform.AnchoredPosition = Vector2.Zero;
+        edge.RectTransform.SizeDelta = size;
+        edge.AcceptsPointers = false;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => m_stacked = false;
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if (GameObject.Scene is { } scene) FocusStack.For(scene).Remove(this);
+    }
+
     /// <inheritdoc />
     protected override void Update()
     {
-        if (Scene.GetSystem<InputSystem>() is not { } input) return;
+        FocusStack stack = FocusStack.For(Scene);
+        // Taken onto the stack at its first frame up, so one built away from the scene counts from when it is shown.
+        if (!m_stacked)
+        {
+            stack.Push(this);
+            m_stacked = true;
+        }
+        if (Suspended || !stack.IsTop(this) || Scene.GetSystem<InputSystem>() is not { } input)
+        {
+            if (m_highlight is not null && m_highlight.GameObject.ActiveSelf) m_highlight.GameObject.SetActive(false);
+            return;
+        }
         KeyboardInput keys = input.Keyboard;
         GamepadInput pad = input.Gamepad(0);
         if (keys.WentDown(Keys.Escape) || pad.WentDown(Buttons.B))
@@ -97,13 +149,23 @@ public sealed class PopupFocus : Component
         else if (target is Toggle toggle && toggle.IsInteractable) toggle.IsOn = true;
     }
 
-    private static Vector2 Direction(KeyboardInput keys, GamepadInput pad)
+    private Vector2 Direction(KeyboardInput keys, GamepadInput pad)
     {
         if (keys.WentDown(Keys.Left) || pad.WentDown(Buttons.DPadLeft)) return -Vector2.UnitX;
         if (keys.WentDown(Keys.Right) || pad.WentDown(Buttons.DPadRight)) return Vector2.UnitX;
         if (keys.WentDown(Keys.Up) || pad.WentDown(Buttons.DPadUp)) return Vector2.UnitY;
         if (keys.WentDown(Keys.Down) || pad.WentDown(Buttons.DPadDown)) return -Vector2.UnitY;
-        return Vector2.Zero;
+        return StickDirection(pad.LeftStick);
+    }
+
+    // The stick moves the focus one step each time it leans out from the middle, along its larger axis.
+    private Vector2 StickDirection(Vector2 stick)
+    {
+        float lean = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
+        if (lean < StickRest) m_stickLeaning = false;
+        if (m_stickLeaning || lean < StickPush) return Vector2.Zero;
+        m_stickLeaning = true;
+        return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
     }
 
     private void Collect()

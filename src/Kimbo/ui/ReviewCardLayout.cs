@@ -32,6 +32,7 @@ public static class ReviewCardLayout
         rate.Clicked += review.RateOnclick;
         Button later = UiKit.TextButton("button-later", rect, art, "button-grey", new Vector2(-200f, -230f), new Vector2(230f, 100f), "Later", 44f, new Color(170, 170, 190));
         later.Clicked += review.LaterOnclick;
+        PopupFocus.Attach(root, review.LaterOnclick);
         return canvas.GameObject;
     }
 }

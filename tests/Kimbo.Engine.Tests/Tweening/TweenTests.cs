@@ -37,6 +37,23 @@ public sealed class TweenTests
         Assert.Equal(0, scene.Tweens.Count);
     }
 
+    [Fact]
+    public void ATweenOfAnObjectDestroyedMidwayEndsWithoutCompleting()
+    {
+        var (scene, transform) = NewScene();
+        Transform other = scene.CreateObject("other").Transform;
+        int completions = 0;
+        transform.MoveTo(new Vector2(10, 0), 1f).OnComplete(() => completions++);
+        other.MoveTo(new Vector2(10, 0), 1f).OnComplete(() => completions += 10);
+
+        Run(scene, 0.5f);
+        transform.GameObject.Destroy();
+        Run(scene, 1f);
+
+        Assert.Equal(10, completions);
+        Assert.Equal(0, scene.Tweens.Count);
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, 2.5f, 5f)]
     [InlineData(LoopType.Yoyo, 1.25f, 7.5f)]

@@ -70,6 +70,23 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_press_target_is_the_handler_over_the_point_and_nothing_where_a_blocker_or_empty_space_is()
+    {
+        PointerRouter router = m_ui.Scene.GetSystem<CanvasSystem>()!.Pointers;
+        Image label = UIObjects.CreateImage("label", m_left.GetComponent<RectTransform>()!, Vector2.Zero, new Vector2(50, 50), Color.Black);
+        m_ui.Step();
+
+        Assert.Same(m_left, router.PressTargetAt(m_ui.CenterOf(label.GameObject)));
+        Assert.Same(m_right, router.PressTargetAt(m_ui.CenterOf(m_right)));
+        Assert.Null(router.PressTargetAt(m_ui.Screen(new Vector2(0, 400))));
+
+        Image overlay = UIObjects.CreateImage("overlay", m_ui.Root, Vector2.Zero, Vector2.Zero, Color.Transparent);
+        overlay.RectTransform.Stretch();
+        m_ui.Step();
+        Assert.Null(router.PressTargetAt(m_ui.CenterOf(m_right)));
+    }
+
+    [Fact]
     public void Nothing_under_a_blocking_overlay_gets_pointers_until_the_overlay_goes()
     {
         Image overlay = UIObjects.CreateImage("overlay", m_ui.Root, Vector2.Zero, Vector2.Zero, Color.Transparent);

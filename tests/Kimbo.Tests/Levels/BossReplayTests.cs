@@ -19,6 +19,10 @@ public sealed class BossReplayTests : GameStateTest
     [Theory]
     [InlineData("9_Boss1", nameof(ObjectBoss1), true)]
     [InlineData("19_Boss2", nameof(ObjectBoss2), false)]
+    [InlineData("29_Boss3", nameof(ObjectBoss3), false)]
+    [InlineData("39_Boss4", nameof(ObjectBoss4), false)]
+    [InlineData("49_Boss5", nameof(ObjectBoss5), false)]
+    [InlineData("59_Boss6", nameof(ObjectBoss6), false)]
     public void TheReplayBeatsTheBossTheCoinsComeBackAndTheLevelIsComplete(string level, string boss, bool skills)
     {
         var killed = new List<string>();

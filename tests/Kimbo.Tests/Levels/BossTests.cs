@@ -27,21 +27,10 @@ public sealed class BossTests : GameStateTest
     }
 
     // Runs until the boss has been stunned (three leaps after the 2 s start).
-    private void RunToStun(ObjectBoss1 boss)
-    {
-        for (int i = 0; i < 900 && boss.m_effectStun!.ActiveSelf == false; i++) m_world.Frames(1);
-        Assert.True(boss.m_effectStun!.ActiveSelf, "the boss was never stunned");
-    }
+    private void RunToStun(ObjectBoss1 boss) => Assert.True(m_world.RunUntil(() => boss.m_effectStun!.ActiveSelf, 15f), "the boss was never stunned");
 
     // The ball falls onto the boss from above its stun stars.
-    private Rigidbody2D DropOn(ObjectBoss boss, string tag = GameConstant.TAG_PLAYER)
-    {
-        Vector2 at = boss.Transform.Position;
-        Rigidbody2D ball = m_world.Ball(at + new Vector2(0, 3.2f), gravity: 3f, tag: tag);
-        ball.Velocity = new Vector2(0, -8);
-        m_world.Frames(12);
-        return ball;
-    }
+    private Rigidbody2D DropOn(ObjectBoss boss, string tag = GameConstant.TAG_PLAYER) => m_world.Drop(boss.Transform.Position + new Vector2(0, 3.2f), tag);
 
     [Fact]
     public void TheJumperStandsTwoSecondsLeapsThreeTimesAtMostFiveUnitsThenIsStunnedForItsStunTime()
@@ -104,10 +93,7 @@ public sealed class BossTests : GameStateTest
     [InlineData(2, 3)]
     public void ADamageBoostShortensTheFightAndTheDeathBringsTheCoinsBackAndTheGoalsPointsToZero(int ratio, int stomps)
     {
-        var coins = new List<bool>();
-        GameController.activeCoinEvent += coins.Add;
-        int magnets = 0;
-        GameController.activeMagnetEvent += () => magnets++;
+        var watch = new BossDeathWatch();
         ObjectBoss1 boss = m_world.Place(nameof(ObjectBoss1), Vector2.Zero).GetComponent<ObjectBoss1>()!;
         boss.m_itemDamage.ratio = ratio;
         m_world.Ball(new Vector2(0, 20));
@@ -123,12 +109,7 @@ public sealed class BossTests : GameStateTest
             Rigidbody2D ball = DropOn(boss);
             ball.GameObject.Destroy();
         }
-        Assert.True(boss.IsDead());
-        Assert.Equal([false, true], coins);
-        Assert.True(MainModel.gameInfo!.remainPoint <= 0);
-        for (int i = 0; i < 120 && !boss.IsDestroyed; i++) m_world.Frames(1);
-        Assert.True(boss.IsDestroyed);
-        Assert.Equal(1, magnets);
+        watch.AssertDiedAndLeft(m_world, boss);
         Assert.Contains(m_world.Scene.Roots, r => r.Name == MonsterTemplates.EffectDead);
     }
 

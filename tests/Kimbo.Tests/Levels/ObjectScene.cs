@@ -69,6 +69,22 @@ internal sealed class ObjectScene
         for (int i = 0; i < count; i++) Scene.Frame(FrameTime);
     }
 
+    /// <summary>Runs frames until <paramref name="done"/> holds, for at most <paramref name="seconds"/>; true when it came to hold.</summary>
+    public bool RunUntil(Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < seconds / FrameTime && !done(); i++) Scene.Frame(FrameTime);
+        return done();
+    }
+
+    /// <summary>A stand-in ball thrown down from <paramref name="from"/>: it has met what lies up to three units below when this returns.</summary>
+    public Rigidbody2D Drop(Vector2 from, string tag = GameConstant.TAG_PLAYER)
+    {
+        Rigidbody2D ball = Ball(from, gravity: 3f, tag: tag);
+        ball.Velocity = new Vector2(0, -8);
+        Frames(12);
+        return ball;
+    }
+
     /// <summary>Moves a body to a place at once.</summary>
     public static void Teleport(Rigidbody2D body, Vector2 position) => body.Position = position;
 

@@ -99,15 +99,18 @@ public sealed class SceneFlowTests : GameStateTest
         Assert.False(GamePlayScene.m_instance!.m_handTutorial!.ActiveSelf);
     }
 
+    // A video ad holds game time (scale 0) and may still be open when a screen opens; the switch goes on all the same.
     [Theory]
-    [InlineData(SceneType.Game, GameSceneManager.GameSettleSeconds)]
-    [InlineData(SceneType.Home, 0f)]
-    public void OpeningAScreenTakesTwoFramesThenItsSettleTimeThenTheOneSecondCover(SceneType first, float settle)
+    [InlineData(SceneType.Game, GameSceneManager.GameSettleSeconds, 1f)]
+    [InlineData(SceneType.Home, 0f, 1f)]
+    [InlineData(SceneType.Game, GameSceneManager.GameSettleSeconds, 0f)]
+    public void OpeningAScreenTakesTwoFramesThenItsSettleTimeThenTheOneSecondCover(SceneType first, float settle, float timeScale)
     {
         RemoteConfig.forcePlayBegin = first == SceneType.Game;
         (Scene scene, Dictionary<SceneType, int> builtAtFrame, SceneTransition cover) = MainSceneWithStubScreens();
+        scene.Clock.TimeScale = timeScale;
         var ready = new List<(SceneType Type, float Time)>();
-        MainController.readySceneEvent += type => ready.Add((type, scene.Clock.Time));
+        MainController.readySceneEvent += type => ready.Add((type, scene.Clock.UnscaledTime));
         int openedAtFrame = scene.Clock.FrameCount + 1;
 
         ScreenTestKit.Step(scene, 1);

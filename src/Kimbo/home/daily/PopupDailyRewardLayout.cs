@@ -30,6 +30,7 @@ public static class PopupDailyRewardLayout
         popup.m_buttonClaimX2 = PanelFrame.Button("button-claim-x2", panel, art, "button-orange", new Vector2(260f, -372f), new Vector2(460f, 130f), "CLAIM x2", PanelFrame.Orange, popup.ClaimX2Onclick, 54f);
         PanelFrame.VideoBadge(popup.m_buttonClaimX2, art);
         PanelFrame.CloseButton(panel, art, popup.CloseOnclick);
+        PopupFocus.Attach(root.GetComponent<RectTransform>()!, popup.CloseOnclick);
         return root;
     }
 

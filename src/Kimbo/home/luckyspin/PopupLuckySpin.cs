@@ -4,6 +4,7 @@ using Kimbo.Engine.Audio;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Tweening;
 using Kimbo.Engine.UI;
+using Kimbo.Objects;
 using Kimbo.Services;
 using Kimbo.UI;
 using Microsoft.Xna.Framework;
@@ -63,7 +64,7 @@ public sealed class PopupLuckySpin : Component
     /// <summary>Hearts won during this opening.</summary>
     public int m_valueHeart;
     /// <summary>Draws an integer in [min, max) (tests fix it).</summary>
-    public Func<int, int, int> m_random = Random.Shared.Next;
+    public Func<int, int, int> m_random = GameRandom.Next;
 
     private static readonly string[] s_icons = ["icon-heart", "icon-heart-big", "icon-coin", "icon-coin-big", "icon-coin-heart", "icon-skin"];
 

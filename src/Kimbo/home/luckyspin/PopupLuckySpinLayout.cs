@@ -33,6 +33,7 @@ public static class PopupLuckySpinLayout
         PanelFrame.VideoBadge(popup.m_buttonSpinAds, art);
         PanelFrame.CloseButton(panel, art, popup.CloseOnclick);
         Result(panel, art, popup);
+        PopupFocus.Attach(root.GetComponent<RectTransform>()!, popup.CloseOnclick);
         return root;
     }
 

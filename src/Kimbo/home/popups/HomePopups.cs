@@ -1,10 +1,11 @@
+using Kimbo.App;
 using Kimbo.UI;
 
 namespace Kimbo.Home.Popups;
 
 /// <summary>
 /// The home screen's popup layer with the store, special shop, gift-skin and unlock popups and the daily reward, lucky
-/// spin and treasure popups; a request of a type with no template is passed over and reported finished.
+/// spin and treasure popups and the settings; a request of a type with no template is passed over and reported finished.
 /// </summary>
 public static class HomePopups
 {
@@ -15,6 +16,7 @@ public static class HomePopups
         PopupManager manager = PopupLayer.Build(art);
         Skins.SkinPopups.Register(manager, art);
         RewardPopups.Register(manager, art);
+        manager.m_settings = () => PanelSettingsLayout.Build(art, static () => MainController.ClosePopup(PopupType.Settings));
         return manager;
     }
 }

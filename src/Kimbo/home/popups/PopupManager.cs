@@ -58,6 +58,8 @@ public sealed class PopupManager : Component
     public TemplateBuilder? m_update;
     /// <summary>Template of <see cref="PopupType.ChestInGame"/>.</summary>
     public TemplateBuilder? m_chest;
+    /// <summary>Template of <see cref="PopupType.Settings"/>.</summary>
+    public TemplateBuilder? m_settings;
     /// <summary>The cheat panel (carries <see cref="PopupCheat"/>); inactive at start.</summary>
     public GameObject? m_cheat;
 
@@ -231,6 +233,7 @@ public sealed class PopupManager : Component
         PopupType.ChestInGame => m_chest,
         PopupType.Revive => m_revive,
         PopupType.Update => m_update,
+        PopupType.Settings => m_settings,
         _ => null,
     };
 }

@@ -4,6 +4,7 @@ using Kimbo.Data;
 using Kimbo.Engine.Core;
 using Kimbo.Engine.Rendering;
 using Kimbo.Engine.UI;
+using Kimbo.Objects;
 using Kimbo.Services;
 using Kimbo.UI;
 
@@ -36,7 +37,7 @@ public sealed class PopupShopSpecial : Component
     /// <summary>The coin price of one heart.</summary>
     public int m_heartPrice;
     /// <summary>Draws a number from the first up to the last (excluded); the tests' hook.</summary>
-    public Func<int, int, int> m_draw = Random.Shared.Next;
+    public Func<int, int, int> m_draw = GameRandom.Next;
     /// <summary>Looks a sprite up by name (the atlas of the layout).</summary>
     public Func<string, Sprite?>? m_findSprite;
 

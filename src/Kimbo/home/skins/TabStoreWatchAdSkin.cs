@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Kimbo.App;
 using Kimbo.Data;
+using Kimbo.Objects;
 
 namespace Kimbo.Home.Skins;
 
@@ -12,7 +13,7 @@ public sealed class TabStoreWatchAdSkin : StoreTab
     public const string DefaultDraw = "0,1,2,3,4";
 
     /// <summary>Draws a number from the first up to the last (excluded); the tests' hook.</summary>
-    public Func<int, int, int> m_draw = Random.Shared.Next;
+    public Func<int, int, int> m_draw = GameRandom.Next;
 
     /// <summary>The pool's indexes on show, in order.</summary>
     public List<int> Shown { get; } = [];

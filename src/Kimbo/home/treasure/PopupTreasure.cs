@@ -53,7 +53,7 @@ public sealed class PopupTreasure : Component
     /// <summary>Prizes remain, so more keys are worth offering.</summary>
     public bool m_canGetAds;
     /// <summary>Draws an integer in [min, max) (tests fix it).</summary>
-    public Func<int, int, int> m_random = Random.Shared.Next;
+    public Func<int, int, int> m_random = GameRandom.Next;
     /// <summary>Shuffles the gifts (tests fix it).</summary>
     public Action<List<int>> m_shuffle = GameExtension.Shuffle;
 

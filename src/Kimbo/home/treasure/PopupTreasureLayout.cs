@@ -44,6 +44,11 @@ public static class PopupTreasureLayout
         RectTransform fly = UIObjects.Create("fly-layer", panel);
         fly.Stretch();
         treasure.m_flyLayer = fly;
+        // Esc or B leaves only when the LEAVE button is there to press.
+        PopupFocus.Attach(root.GetComponent<RectTransform>()!, () =>
+        {
+            if (treasure.m_buttonBack is { ActiveInHierarchy: true }) treasure.BackOnclick();
+        });
         return root;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Kimbo.App;
 using Kimbo.Data;
 using Kimbo.Engine.Animation;
@@ -24,6 +25,8 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
     public const string AnimationHit = "hit";
     /// <summary>The boss's animation when it dies.</summary>
     public const string AnimationDead = "dead";
+    /// <summary>Seconds the boss waits when the fight starts before its first attack.</summary>
+    public const float StartDelay = 2f;
     /// <summary>How far the boss's sounds carry.</summary>
     public const float SoundDistance = 10f;
     // How far above the boss's foot its death effect appears.
@@ -66,6 +69,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
     private readonly Action m_onResume;
     private readonly Action<object?> m_onUseBoostItem;
     private readonly Action<TrackEntry> m_onAnimComplete;
+    private readonly Action<TrackEntry, SkeletonEvent> m_onAnimEvent;
 
     /// <summary>Creates the boss with its cached hub handlers.</summary>
     protected ObjectBoss()
@@ -76,6 +80,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         m_onResume = OnResume;
         m_onUseBoostItem = OnUseBoostItem;
         m_onAnimComplete = OnAnimComplete;
+        m_onAnimEvent = OnAnimEvent;
     }
 
     /// <summary>True once dying or dead.</summary>
@@ -97,8 +102,12 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         GameController.ActiveCoin(false);
         m_effectStun?.SetActive(false);
         m_ball = Scene.FindWithTag(GameConstant.TAG_PLAYER);
-        if (m_animation?.AnimationState is { } state) state.Complete += m_onAnimComplete;
-        Play(AnimationStand, true);
+        if (m_animation?.AnimationState is { } state)
+        {
+            state.Complete += m_onAnimComplete;
+            state.Event += m_onAnimEvent;
+        }
+        Play(RestAnimation, true);
     }
 
     /// <inheritdoc />
@@ -109,7 +118,11 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         GameController.stopPlayerEvent -= m_onFinish;
         GameController.resumePlayerEvent -= m_onResume;
         GameController.useBoostItemEvent -= m_onUseBoostItem;
-        if (m_animation?.AnimationState is { } state) state.Complete -= m_onAnimComplete;
+        if (m_animation?.AnimationState is { } state)
+        {
+            state.Complete -= m_onAnimComplete;
+            state.Event -= m_onAnimEvent;
+        }
         Transform.KillTweens();
     }
 
@@ -134,7 +147,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
     {
         if (m_dead) return;
         StopAllSequences();
-        Play(AnimationStand, true);
+        Play(RestAnimation, true);
     }
 
     /// <summary>
@@ -181,7 +194,7 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
     }
 
     /// <summary>The boss dies: the sound and the death notice, its touch off, "dead" plays and the coins come back.</summary>
-    public void Dead()
+    public virtual void Dead()
     {
         MonsterKit.Died(this);
         m_dead = true;
@@ -205,6 +218,9 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         GameObject.Destroy();
     }
 
+    /// <summary>The animation the boss rests in when it is not fighting ("stand" unless it has its own).</summary>
+    protected virtual string RestAnimation => AnimationStand;
+
     /// <summary>The boss's attack cycle starts.</summary>
     protected abstract void StartBoss();
 
@@ -219,11 +235,38 @@ public abstract class ObjectBoss : Component, ITriggerEnter2DHandler
         else if (name == AnimationHit && !m_dead) ResumeAfterHit();
     }
 
+    /// <summary>An event keyed in one of the boss's animations (a shot leaving, a bomb let go); none by default.</summary>
+    protected virtual void OnAnimEvent(TrackEntry entry, SkeletonEvent e) { }
+
+    /// <summary>Waits <paramref name="seconds"/> of the boss's timed steps, then runs <paramref name="next"/>.</summary>
+    protected void StartAfter(float seconds, Action next) => StartSequence(WaitThen(seconds, next));
+
     /// <summary>Plays <paramref name="animation"/> on the boss's rig.</summary>
     protected void Play(string animation, bool loop) => m_animation?.AnimationState?.SetAnimation(0, animation, loop);
 
     /// <summary>Shakes the camera by the boss's take-off and landing shake.</summary>
     protected void Shake() => GameController.ShakeCamera(m_shakeValue, m_timeShaking);
+
+    /// <summary>The fight's opening: the boss stands for <see cref="StartDelay"/>, then <paramref name="firstMove"/> runs.</summary>
+    protected void StandThen(Action firstMove)
+    {
+        Play(AnimationStand, true);
+        StartAfter(StartDelay, firstMove);
+    }
+
+    /// <summary>The boss is stunned for <see cref="m_timeStun"/>: its stomp zone shows and "stun" loops, then <paramref name="recover"/> runs.</summary>
+    protected void StunThen(Action recover)
+    {
+        m_effectStun?.SetActive(true);
+        Play(AnimationStun, true);
+        StartAfter(m_timeStun, recover);
+    }
+
+    private static IEnumerator WaitThen(float seconds, Action next)
+    {
+        yield return new WaitForSeconds(seconds);
+        next();
+    }
 
     /// <summary>How far the boss leaps sideways toward the ball: the gap, at most <paramref name="limit"/> either way.</summary>
     protected float LeapToward(float limit)

@@ -10,8 +10,6 @@ public sealed class ObjectBoss1 : ObjectBoss
 {
     /// <summary>The leap animation.</summary>
     public const string AnimationJump = "jump_1";
-    /// <summary>Seconds the boss stands before its first leap.</summary>
-    public const float StartDelay = 2f;
     /// <summary>Seconds the boss stands before each leap.</summary>
     public const float JumpDelay = 1f;
     /// <summary>Seconds a leap lasts.</summary>

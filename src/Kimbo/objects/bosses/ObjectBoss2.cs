@@ -18,8 +18,6 @@ public sealed class ObjectBoss2 : ObjectBoss
     public const string AnimationAttack = "attack2";
     /// <summary>The moment in <see cref="AnimationAttack"/> the bullet leaves.</summary>
     public const string EventAttackReady = "attackready";
-    /// <summary>Seconds the boss stands before its first leap.</summary>
-    public const float StartDelay = 2f;
     /// <summary>Seconds the boss stands before each leap.</summary>
     public const float JumpDelay = 1f;
     /// <summary>How high a leap goes.</summary>
@@ -47,15 +45,10 @@ public sealed class ObjectBoss2 : ObjectBoss
     public bool m_jumping;
 
     private readonly Action m_onJumpComplete;
-    private readonly Action<TrackEntry, SkeletonEvent> m_onAnimEvent;
     private BulletPool? m_bullets;
 
-    /// <summary>Creates the stomper with its cached landing and animation-event handlers.</summary>
-    public ObjectBoss2()
-    {
-        m_onJumpComplete = OnJumpComplete;
-        m_onAnimEvent = OnAnimEvent;
-    }
+    /// <summary>Creates the stomper with its cached landing handler.</summary>
+    public ObjectBoss2() => m_onJumpComplete = OnJumpComplete;
 
     /// <inheritdoc />
     protected override void Start()
@@ -68,14 +61,12 @@ public sealed class ObjectBoss2 : ObjectBoss
             m_alert.Transform.SetParent(Transform.Parent, worldPositionStays: true);
             m_alert.SetActive(false);
         }
-        if (m_animation?.AnimationState is { } state) state.Event += m_onAnimEvent;
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (m_animation?.AnimationState is { } state) state.Event -= m_onAnimEvent;
         if (m_alert is { IsDestroyed: false }) m_alert.Destroy();
     }
 
@@ -130,7 +121,8 @@ public sealed class ObjectBoss2 : ObjectBoss
         else base.OnAnimComplete(entry);
     }
 
-    private void OnAnimEvent(TrackEntry entry, SkeletonEvent e)
+    /// <inheritdoc />
+    protected override void OnAnimEvent(TrackEntry entry, SkeletonEvent e)
     {
         if (e.Name == EventAttackReady && entry.Animation.Name == AnimationAttack && !m_dead) Fire();
     }

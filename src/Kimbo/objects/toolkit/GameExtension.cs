@@ -32,20 +32,28 @@ public static class GameExtension
         skeleton.UpdateWorldTransform();
     }
 
-    /// <summary>Shuffles <paramref name="list"/> in place (Fisher–Yates on unbiased bytes of a cryptographic generator); at most 255 elements.</summary>
+    /// <summary>
+    /// Shuffles <paramref name="list"/> in place (Fisher–Yates on unbiased bytes of a cryptographic generator, or on the
+    /// game's generator while it is seeded); at most 255 elements.
+    /// </summary>
     public static void Shuffle<T>(IList<T> list)
     {
         ArgumentNullException.ThrowIfNull(list);
         if (list.Count > byte.MaxValue) throw new ArgumentException($"a shuffled list holds at most 255 elements, not {list.Count}", nameof(list));
-        Span<byte> box = stackalloc byte[1];
         int n = list.Count;
         while (n > 1)
         {
-            do RandomNumberGenerator.Fill(box);
-            while (!(box[0] < n * (byte.MaxValue / n)));
-            int k = box[0] % n;
+            int k = GameRandom.IsSeeded ? GameRandom.Next(n) : UnbiasedByteBelow(n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }
+    }
+
+    private static int UnbiasedByteBelow(int n)
+    {
+        Span<byte> box = stackalloc byte[1];
+        do RandomNumberGenerator.Fill(box);
+        while (!(box[0] < n * (byte.MaxValue / n)));
+        return box[0] % n;
     }
 }

@@ -1,6 +1,6 @@
 namespace Kimbo.Objects;
 
-/// <summary>Random picks from fresh generators, each seeded with the hash of a new globally unique identifier.</summary>
+/// <summary>Random picks drawn from the game's generator (<see cref="GameRandom"/>).</summary>
 public static class RandomExtensions
 {
     /// <summary>
@@ -10,11 +10,11 @@ public static class RandomExtensions
     public static int RandomDependOnProbability(IReadOnlyList<float> probs)
     {
         ArgumentNullException.ThrowIfNull(probs);
-        return PickIndex(probs, (float)NewGenerator().NextDouble());
+        return PickIndex(probs, (float)GameRandom.NextDouble());
     }
 
     /// <summary>min + (max − min) × u, u uniform in [0, 1).</summary>
-    public static float RandomRange(float min, float max) => (float)(min + (max - min) * NewGenerator().NextDouble());
+    public static float RandomRange(float min, float max) => (float)(min + (max - min) * GameRandom.NextDouble());
 
     /// <summary>The index <see cref="RandomDependOnProbability"/> returns for the draw <paramref name="u"/>.</summary>
     public static int PickIndex(IReadOnlyList<float> probs, float u)
@@ -28,6 +28,4 @@ public static class RandomExtensions
         }
         return 0;
     }
-
-    private static Random NewGenerator() => new(Guid.NewGuid().GetHashCode());
 }

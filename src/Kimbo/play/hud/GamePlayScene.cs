@@ -195,6 +195,8 @@ public sealed partial class GamePlayScene : Component
 
     private void OnHintRewarded()
     {
+        // The video may close after the level was left: a level jump under the video reloads the screens.
+        if (IsDestroyed) return;
         GameController.ActiveHintUI(true);
         OnShowHint(false);
         TrackingManager.WatchAdHint();

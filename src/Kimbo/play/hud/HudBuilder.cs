@@ -163,10 +163,10 @@ public static class HudBuilder
         Image hand = Picture(tutorial, "tutorial-hand", atlas, "hud-hand", Vector2.Zero, 120f);
         Place(hand.RectTransform, Vector2.Zero, new Vector2(410f, 280f));
         hand.GameObject.AddComponent<HudBob>();
-        Text keys = Label(tutorial, "tutorial-keys", "Arrows or A / D to roll, Space to jump", new Vector2(0f, -330f), new Vector2(1600f, 100f), 64f, TextAlignment.Center);
+        Text keys = Label(tutorial, "tutorial-keys", TutorialHint.Line(InputDevice.Keyboard, ControlBindings.Active), new Vector2(0f, -330f), new Vector2(1600f, 100f), 64f, TextAlignment.Center);
         TutorialHint hint = tutorial.GameObject.AddComponent<TutorialHint>();
         hint.m_hand = hand.GameObject;
-        hint.m_keys = keys.GameObject;
+        hint.m_keys = keys;
         tutorial.GameObject.SetActive(false);
         hud.m_handTutorial = tutorial.GameObject;
     }

@@ -22,6 +22,7 @@ public static class PanelBoostItemsLayout
         UiKit.Label("hint", panel, "Power up before the fight", 40f, new Vector2(0f, 250f), new Vector2(900f, 60f), UiKit.Ink, outline: false);
         boost.m_itemDamage = Entry("item-damage", panel, art, -270f, "icon-boost-damage", PanelFrame.Red, boost.BuyItemDamageOnclick, boost.GetItemDamageOnclick);
         boost.m_itemHealth = Entry("item-health", panel, art, 270f, "icon-boost-health", PanelFrame.Green, boost.BuyItemHealthOnclick, boost.GetItemHealthOnclick);
+        PopupFocus.Attach(root.GetComponent<RectTransform>()!, boost.CloseOnclick);
         return root;
     }
 

@@ -103,7 +103,7 @@ public sealed class PanelChestIngame : Component
     internal Func<IReadOnlyList<float>, int> m_draw = RandomExtensions.RandomDependOnProbability;
 
     /// <summary>The uniform pick among the other rewards (a count in, an index out); the tests fix it.</summary>
-    internal Func<int, int> m_pickOther = static count => Random.Shared.Next(count);
+    internal Func<int, int> m_pickOther = GameRandom.Next;
 
     /// <inheritdoc />
     protected override void OnEnable()

@@ -9,7 +9,7 @@ namespace Kimbo.Play.Panels;
 
 /// <summary>
 /// The pause panel: game time stands still while it exists; switches for music, sound and vibration; resume,
-/// restart, back home, or skip the level by watching a video.
+/// restart, back home, or skip the level by watching a video; and the settings.
 /// </summary>
 public sealed class PanelPause : Component
 {
@@ -19,6 +19,15 @@ public sealed class PanelPause : Component
     public Toggle? m_sound;
     /// <summary>The vibration switch.</summary>
     public Toggle? m_vibration;
+    /// <summary>Builds the settings page, placed over this panel; it calls the action given to go back.</summary>
+    public Func<Action, GameObject>? m_settingsPage;
+    /// <summary>The keyboard and gamepad control of the panel (the pause key itself resumes).</summary>
+    public PopupFocus? m_focus;
+
+    private GameObject? m_openSettings;
+
+    /// <summary>True while the settings page is open over the panel.</summary>
+    public bool SettingsOpen => m_openSettings is { IsDestroyed: false, IsDestroyPending: false };
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -38,7 +47,7 @@ public sealed class PanelPause : Component
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        if (GameObject.Scene is { } scene) scene.Clock.TimeScale = 1f;
+        if (GameObject.Scene is { } scene) scene.Clock.TimeScale = GameSpeed.Normal;
         MainModel.paused = false;
     }
 
@@ -91,6 +100,23 @@ public sealed class PanelPause : Component
     {
         ClickSound.Play();
         VibrationManager.Instance.MuteVibration(!IsOn(m_vibration), true);
+    }
+
+    /// <summary>Opens the settings page over the panel.</summary>
+    public void SettingsOnclick()
+    {
+        ClickSound.Play();
+        if (m_settingsPage is null || SettingsOpen) return;
+        m_openSettings = m_settingsPage(CloseSettings);
+        m_openSettings.Transform.SetParent(Transform, worldPositionStays: false);
+        if (m_focus is not null) m_focus.Suspended = true;
+    }
+
+    private void CloseSettings()
+    {
+        m_openSettings?.Destroy();
+        m_openSettings = null;
+        if (m_focus is not null) m_focus.Suspended = false;
     }
 
     private void OnSkipLevelWatched()

@@ -21,7 +21,7 @@ namespace Kimbo.Play.Panels;
 public static class PanelPreview
 {
     /// <summary>The names <c>--preview</c> takes.</summary>
-    public static readonly string[] Names = ["pause", "revive", "revive-poor", "boost", "chest", "chest-open", "chest-skin", "chest-epic", "video", "video-reward", "notice", "loading", "app-open", "cheat", "store", "store-coins", "store-rescue", "shop-special", "gift-skins", "unlock-skin", "try-skin"];
+    public static readonly string[] Names = ["pause", "settings", "controls", "revive", "revive-poor", "boost", "chest", "chest-open", "chest-skin", "chest-epic", "video", "video-reward", "notice", "loading", "app-open", "cheat", "store", "store-coins", "store-rescue", "shop-special", "gift-skins", "unlock-skin", "try-skin"];
 
     /// <summary>Runs the preview <paramref name="name"/>; returns the exit code.</summary>
     public static int Run(string name, LaunchOptions options)
@@ -122,8 +122,12 @@ public static class PanelPreview
             m_frame++;
             if (m_frame != 40) return;
             PanelChestIngame? chest = m_popups?.GetOpen(PopupType.ChestInGame)?.GetComponent<PanelChestIngame>();
+            PanelPause? pause = m_popups?.GetOpen(PopupType.Pause)?.GetComponent<PanelPause>();
             switch (m_name)
             {
+                case "settings" or "controls":
+                    pause?.SettingsOnclick();
+                    break;
                 case "try-skin":
                     Scene.Find("game-screen/" + ChangeSkinUILayout.Name)?.GetComponent<ChangeSkinUI>()?.RightOnclick();
                     break;
@@ -145,6 +149,7 @@ public static class PanelPreview
 
         protected override void LateUpdate()
         {
+            if (m_name == "controls" && m_frame == 50) m_popups?.GameObject.GetComponentInChildren<PanelSettings>()?.ControlsOnclick();
             if (m_name != "chest-epic" || m_frame != 160) return;
             m_popups?.GetOpen(PopupType.ChestInGame)?.GetComponent<PanelChestIngame>()?.OnclickContinue();
         }
@@ -153,7 +158,7 @@ public static class PanelPreview
         {
             switch (m_name)
             {
-                case "pause": MainController.OpenPopup(PopupType.Pause, true, null); break;
+                case "pause" or "settings" or "controls": MainController.OpenPopup(PopupType.Pause, true, null); break;
                 case "revive" or "revive-poor": MainController.OpenPopup(PopupType.Revive, true, null); break;
                 case "boost": MainController.OpenPopup(PopupType.BoostItems, true, null); break;
                 case "chest" or "chest-open" or "chest-skin" or "chest-epic": MainController.OpenPopup(PopupType.ChestInGame, true, SampleChest()); break;

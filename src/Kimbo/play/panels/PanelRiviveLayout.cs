@@ -34,6 +34,7 @@ public static class PanelRiviveLayout
         Button coins = PanelFrame.Button("button-revive-coin", panel, art, "button-orange", new Vector2(0f, -350f), new Vector2(600f, 120f), "", PanelFrame.Orange, revive.RiviveCoinOnclick);
         UiKit.Picture("icon-coin", coins.RectTransform, art, "coin-0", new Vector2(-110f, 6f), new Vector2(78f));
         revive.m_textPrice = UiKit.Label("text-price", coins.RectTransform, "1000", 52f, new Vector2(40f, 6f), new Vector2(300f, 90f));
+        PopupFocus.Attach(root.GetComponent<RectTransform>()!, revive.CloseOnclick);
         return root;
     }
 

@@ -1,0 +1,54 @@
+using Kimbo.App;
+using Kimbo.Engine.Input;
+using Kimbo.Play.Panels;
+using Kimbo.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Kimbo.Tests.Popups;
+
+public sealed class KeyboardPanelTests : GameStateTest
+{
+    private readonly PopupStage m_stage;
+    private readonly ScriptedInputSource m_source = new();
+
+    public KeyboardPanelTests() => m_stage = new PopupStage();
+
+    private void Press(Keys key)
+    {
+        foreach (bool down in new[] { true, false })
+        {
+            if (down) m_source.KeyDown(key);
+            else m_source.KeyUp(key);
+            var frame = new InputFrame();
+            m_source.Read(frame);
+            InputSystem.For(m_stage.Scene).Apply(frame, new Point(1280, 720), new Rectangle(0, 0, 1280, 720));
+            m_stage.Step(PopupStage.Frame);
+        }
+    }
+
+    [Fact]
+    public void TheKeysDriveTheNewestPageOnlyAndEscBacksOutOneAtATime()
+    {
+        Press(Keys.Escape);
+        PanelPause pause = m_stage.Open<PanelPause>(PopupType.Pause)!;
+        Press(Keys.Down);
+        Assert.NotNull(pause.m_focus!.Focused);
+
+        while (pause.m_focus.Focused!.GameObject.Name != "button-settings") Press(Keys.Down);
+        Press(Keys.Enter);
+        Assert.True(pause.SettingsOpen);
+        PanelSettings settings = pause.GetComponentInChildren<PanelSettings>()!;
+        Kimbo.Engine.UI.Selectable? pauseFocused = pause.m_focus.Focused;
+        Press(Keys.Down);
+        Assert.Same(pauseFocused, pause.m_focus.Focused);
+        Assert.NotNull(settings.m_focus!.Focused);
+
+        Press(Keys.Escape);
+        Assert.False(pause.SettingsOpen);
+        Assert.NotNull(m_stage.Open<PanelPause>(PopupType.Pause));
+        Press(Keys.Escape);
+        m_stage.Step(0.5f);
+        Assert.Null(m_stage.Open<PanelPause>(PopupType.Pause));
+    }
+}
