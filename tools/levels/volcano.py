@@ -91,9 +91,9 @@ def forest_exam():
     level.obj("ObjectSprings", 13, floor, "spring")
     level.coins((13.6, floor + 3), (15, floor + 5.5), (16.4, floor + 7))
     level.obj("ObjectStar", 18, 12.4, "star-spring")
-    # The ledge's face is gum: a throw that falls short sticks to it instead of sliding down.
-    level.ground(20.8, 0, 9.2, 10, "ledge")
-    level.area("ObjectGum", 20, floor, 0.8, 10 - floor, "gum-face")
+    # The ledge is topped with gum, the ball's landing from the spring.
+    level.ground(20, 0, 10, 9.5, "ledge")
+    level.area("ObjectGum", 20, 9.5, 10, 0.5, "gum-top")
     level.obj("ObjectHeart", 27, 10.7, "heart-ledge")
     # Down into the pit floor and into the chimney.
     level.ground(30, 0, 18, floor, "pit-floor")
