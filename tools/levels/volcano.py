@@ -166,7 +166,7 @@ def cave_exam():
     level.obj("ObjectMonsterFly1", 54, 2.5, "flyer", m_path=fly_pit, m_moveTime=2.0)
     level.obj("ObjectStar", 54, 8.2, "star-pit")
     level.ground(56, 0, 100, floor, "floor")
-    # A shooter fires along the ground: hop from cover to cover and stomp it.
+    # A shooter fires along the ground: hop the cover and stomp it.
     level.obj("ObjectSavePoint", 60, floor, "save-shooter")
     level.wall(68, floor, 1, 1.2, "cover-a")
     level.wall(74, floor, 1, 1.2, "cover-b")
@@ -335,6 +335,68 @@ def ascent():
     level.save()
 
 
+def gauntlet():
+    """The monsters' exam: a walker between kerbs, thorny monsters to jump, spiders bobbing over spike pillars, a flyer
+    in a pit, a spiked flyer to pass under, a flyer dropping bullets, a shooter behind cover and a roller on the last
+    ledge, with hearts between the stretches."""
+    level = Level("56_gauntlet", width=176, height=22, world="volcano")
+    level.ends()
+    floor = 4
+    level.spawn(3, floor + 0.6)
+    level.obj("ObjectLevel", 7, floor + 3.6, "caption")
+    level.ground(0, 0, 66, floor, "start")
+    level.coin_row(5, 10, floor + 0.6)
+    # A walker paces a low block: jump the whole block (or stomp the walker), past a star over its beat.
+    level.ground(15, floor, 6, 1.2, "walker-block")
+    level.obj("ObjectMonsterMoveFlat", 18, floor + 1.2, "walker", m_speed=2.0)
+    level.obj("ObjectStar", 17, floor + 3.8, "star-walker")
+    level.coin_arc(12, 15, floor + 2.0, rise=1.2, count=3)
+    # A thorny monster to jump.
+    level.obj("ObjectMonsterStatic", 36, floor, "thorny-a")
+    level.coin_arc(33, 39, floor + 2.2, rise=1.5)
+    # Spiders bob over two spike pillars on their own beats: jump each while its spider is up.
+    level.obj("ObjectSavePoint", 41, floor, "save-spiders")
+    for x, period in ((47, 1.2), (58, 1.2)):
+        level.wall(x - 2, 13, 4, 1.5, f"beam-{x}")
+        level.obj("ObjectMonsterMoveUpDown", x, 13, f"spider-{x}", m_range=5.5, m_moveTime=period)
+        level.obj("ObjecPillar", x, floor, f"pillar-{x}")
+        level.coin_arc(x - 3, x + 3, floor + 2.6, rise=1.5)
+    level.obj("ObjectHeart", 61.2, floor + 0.7, "heart-spiders")
+    # A flyer rises and sinks in a pit: cross while it is down, or stomp it; a star hangs over the pit.
+    fly_pit = level.path(69, 2.5, (0, 4), name="fly-pit")
+    level.obj("ObjectMonsterFly1", 69, 2.5, "flyer", m_path=fly_pit, m_moveTime=2.0)
+    level.obj("ObjectStar", 69, floor + 4.2, "star-pit")
+    level.ground(72, 0, 104, floor, "floor")
+    # A spiked flyer patrols low, then a flyer drops bullets along its beat: pass each while it is away.
+    level.obj("ObjectSavePoint", 76, floor, "save-flyers")
+    fly_spiked = level.path(80, floor + 1.6, (12, 0), name="fly-spiked")
+    level.obj("ObjectMonsterFly2", 80, floor + 1.6, "spiked", m_path=fly_spiked, m_moveTime=3.0)
+    level.coin_row(78, 92, floor + 0.6, 2.0)
+    level.obj("ObjectMonsterStatic", 96, floor, "thorny-b")
+    fly_bombs = level.path(100, floor + 6.5, (12, 0), name="fly-bombs")
+    level.obj("ObjectMonsterFly3", 100, floor + 6.5, "bomber", m_path=fly_bombs, m_moveTime=3.0, m_timeShoot=1.4,
+              m_bulletSpeed=5.0)
+    level.coin_row(98, 114, floor + 0.6, 2.0)
+    level.obj("ObjectHeart", 118, floor + 0.7, "heart-flyers")
+    # A shooter fires along the ground: hop the cover and stomp it.
+    level.obj("ObjectSavePoint", 121, floor, "save-shooter")
+    level.wall(127, floor, 1, 1.2, "cover-a")
+    level.obj("ObjectMonsterFire", 140, floor, "shooter", m_timeShoot=1.6, m_bulletSpeed=6.0)
+    level.coins((131, floor + 0.6), (134, floor + 0.6))
+    # A roller waits on the last ledge and comes for the ball: hop it, through the star, and over the kerb at the end.
+    level.ground(150, 0, 12, floor + 2, "roller-ledge")
+    level.obj("ObjectMonsterFollow", 159, floor + 2.6, "roller")
+    level.obj("ObjectStar", 155.5, floor + 5.6, "star-roller")
+    level.coin_row(152, 154, floor + 2.6, 2.0)
+    level.wall(161, floor + 2, 1, 1.2, "ledge-kerb")
+    level.coin_row(165, 167, floor + 0.6, 2.0)
+    level.obj("ObjectHome", 171, floor, "home")
+    props(level, floor,
+          back=[(5, DEAD_TREE), (37, EMBER_VENT), (78, DEAD_TREE), (96, EMBER_VENT), (123, DEAD_TREE), (166, EMBER_VENT)],
+          front=[(2, BOULDER), (41, CRYSTAL), (74, BOULDER), (119, CRYSTAL), (164, BOULDER)])
+    level.save()
+
+
 if __name__ == "__main__":
     meadow_exam()
     forest_exam()
@@ -342,3 +404,4 @@ if __name__ == "__main__":
     sky_exam()
     castle_exam()
     ascent()
+    gauntlet()
