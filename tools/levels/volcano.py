@@ -397,6 +397,59 @@ def gauntlet():
     level.save()
 
 
+def machine():
+    """The mechanisms' exam: a lever lifting a gate, an elevator up to the red key, a teleport up to the blue key, two
+    locked doors, a see-saw that flings the ball onto a block and a cart over the last gap."""
+    level = Level("57_machine", width=134, height=24, world="volcano")
+    level.ends()
+    floor = 4
+    level.spawn(3, floor + 0.6)
+    level.obj("ObjectLevel", 6, floor + 3.6, "caption")
+    level.ground(0, 0, 25, floor, "start")
+    # The lever lifts the gate ahead.
+    level.obj("ObjectSwitch", 11, floor, "lever", m_keys="gate", m_invert=True, m_syncKey="lever")
+    level.ground(17.5, floor + 4.2, 3, level.height - floor - 4.2, "over-gate")
+    level.obj("ObjectDoor", 19, floor + 3, "gate", m_key="gate")
+    level.coin_row(13, 16, floor + 0.6)
+    # Stepping into the shaft starts the elevator: it lifts the ball past a star to the ledge with the red key.
+    level.obj("ObjectElevator", 26, floor - 0.7, "lift", m_key="lift", m_height=6.0, m_time=3.0)
+    level.area("ObjectTrigger", 25.5, floor + 0.2, 1, 1.6, "lift-trigger", m_key="lift")
+    level.coins((26, floor + 2.2), (26, floor + 3.4), (26, floor + 4.6))
+    level.obj("ObjectStar", 26, floor + 6.6, "star-lift")
+    level.ground(27.5, 0, 12.5, floor + 4.9, "key-ledge")
+    level.obj("ObjectSavePoint", 30, floor + 4.9, "save-ledge")
+    level.obj("ObjectKey", 35, floor + 5.7, "key-red", m_key="red")
+    # Down to the red door, then a teleport up onto a high shelf with the blue key and a star.
+    level.ground(40, 0, 34, floor, "floor")
+    level.wall(46, floor + 4, 4, level.height - floor - 4, "red-block")
+    level.obj("ObjectDoorKey", 48, floor + 2, "door-red", m_key="red")
+    level.obj("ObjectTeleport", 54, floor + 1, "teleport-up", m_publicKey="up", m_privateKey="up-start")
+    level.ground(56, floor + 8, 9, 1, "shelf")
+    level.obj("ObjectTeleport", 57.5, floor + 10, "teleport-shelf", m_publicKey="up-end", m_privateKey="up")
+    level.obj("ObjectKey", 60.5, floor + 9.0, "key-blue", m_key="blue")
+    level.obj("ObjectStar", 63.5, floor + 11.2, "star-shelf")
+    level.wall(68, floor + 4, 4, level.height - floor - 4, "blue-block")
+    level.obj("ObjectDoorKey", 70, floor + 2, "door-blue", m_key="blue")
+    # The see-saw: two crates weigh down its far pan, so the ball rolling into the near pan is flung onto the block.
+    level.obj("ObjectSavePoint", 73, floor, "save-seesaw")
+    level.ground(74, 0, 14, floor, "seesaw-floor")
+    level.obj("ObjectSeeSaw", 80, floor, "seesaw")
+    level.obj("crate", 82, floor + 2, "crate-a")
+    level.obj("crate", 82, floor + 3, "crate-b")
+    level.coins((82, 11), (84.5, 13))
+    level.ground(88, 0, 10, floor + 6, "block")
+    level.obj("ObjectStar", 91, floor + 9.6, "star-block")
+    # The cart crosses the last gap to the goal.
+    level.obj("ObjectCar", 98, floor + 6, "cart", m_endPoint=(15.0, 0.0))
+    level.coin_arc(102, 109, floor + 8.0, rise=1.5)
+    level.ground(115, 0, 19, floor + 6, "goal-ledge")
+    level.coin_row(117, 121, floor + 6.6, 2.0)
+    level.obj("ObjectHome", 127, floor + 6, "home")
+    props(level, floor, back=[(5, DEAD_TREE), (50, EMBER_VENT), (76, DEAD_TREE)], front=[(2, BOULDER), (42, CRYSTAL)])
+    props(level, floor + 6, back=[(120, DEAD_TREE)], front=[(131, CRYSTAL)])
+    level.save()
+
+
 if __name__ == "__main__":
     meadow_exam()
     forest_exam()
@@ -405,3 +458,4 @@ if __name__ == "__main__":
     castle_exam()
     ascent()
     gauntlet()
+    machine()
