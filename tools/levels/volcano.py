@@ -450,6 +450,68 @@ def machine():
     level.save()
 
 
+def final_exam():
+    """The last test before the crater's boss: a saw to jump, a chimney to wall-jump, a mace on the cliff, vanishing
+    clouds, a fan up a higher cliff, a chain of bubbles up to a ledge, and the invisibility orb through a spiked
+    corridor too low to jump, with a save point before each."""
+    level = Level("58_final_exam", width=152, height=40, world="volcano")
+    level.ends()
+    floor = 4
+    level.spawn(3, floor + 0.6)
+    level.obj("ObjectLevel", 6, floor + 3.6, "caption")
+    level.ground(0, 0, 39, floor, "start")
+    # A saw runs along a groove in the floor: jump it as it comes.
+    saw = level.path(12, floor + 0.7, (8, 0), name="saw-floor")
+    level.obj("ObjectSaw", 12, floor + 0.7, "saw-floor", m_path=saw, m_moveTime=2.2)
+    level.coin_arc(11, 21, floor + 2.5, rise=1.0, count=6)
+    # A chimney to wall-jump: the right face starts low, the left face is high; a star waits at the top on the left.
+    level.obj("ObjectSavePoint", 25, floor, "save-chimney")
+    level.wall(34, 6.5, 1, 16.5, "chimney-left")
+    level.wall(38, floor, 1, 10, "chimney-right")
+    level.ground(39, 0, 13, 14, "cliff")
+    level.coins((36.5, 8), (36.5, 11), (36.5, 14))
+    level.obj("ObjectStar", 39.2, 16.8, "star-chimney")
+    # A mace over the cliff top: keep rolling and it falls behind.
+    level.obj("ObjectSavePoint", 41, 14, "save-mace")
+    level.wall(44, 21, 6, 2, "mace-ceiling")
+    level.obj("ObjectMace", 47, 21, "mace", m_timeWaitStart=0.6, m_timeMove=0.6, m_timeWaitEnd=1.0)
+    level.coin_row(45, 50, 14.6)
+    # Three clouds over the drop; a hop on the middle one takes the star.
+    for x, y in ((55.5, 14.5), (60, 15.5), (64.5, 14.5)):
+        level.obj("ObjectCloud", x, y, m_timeShow=2.0, m_timeHide=2.0)
+    level.coins((55.5, 15.6), (60, 16.6), (64.5, 15.6))
+    level.obj("ObjectStar", 60, 19.2, "star-clouds")
+    # A fan's column lifts the ball beside a higher cliff.
+    level.ground(67, 0, 8, 14, "fan-island")
+    level.obj("ObjectSavePoint", 68.5, 14, "save-fan")
+    level.obj("ObjectFan", 72.5, 14, "fan", m_height=9.0)
+    level.coins((72.5, 17), (72.5, 19.5))
+    level.ground(75, 0, 11, 22, "fan-cliff")
+    level.coin_row(77, 84, 22.6, 2.0)
+    # A chain of bubbles: roll off the cliff into the first; each jump flies on to the next, the last straight up.
+    level.obj("ObjectBubble", 89.5, 21.2, "bubble-a")
+    level.obj("ObjectBubble", 98.5, 21.2, "bubble-b")
+    level.obj("ObjectBubble", 107.5, 21.2, "bubble-up", rotation=-90)
+    level.coins((94, 21.2), (103, 21.2))
+    level.oneway(105.5, 29, 4)
+    level.ground(106.5, 32, 2, 2, "bubble-roof")
+    level.obj("ObjectStar", 107.5, 30.6, "star-bubbles")
+    # The orb makes the ball invisible: spike pillars under a low roof let it pass.
+    level.ground(110, 0, 42, 29, "high-ledge")
+    level.obj("ObjectSavePoint", 112, 29, "save-orb")
+    level.obj("ObjectInvisible", 116, 30, "orb", m_timeInvisible=6.0, m_isFree=True)
+    level.ground(120, 31.2, 18, level.height - 31.2, "low-roof")
+    for x in (123, 127, 131, 135):
+        level.obj("ObjecPillar", x, 29, f"pillar-{x}")
+    level.coin_row(121, 137, 29.6, 2.0)
+    level.obj("ObjectStar", 141, 32.4, "star-corridor")
+    level.coin_row(143, 145, 29.6, 2.0)
+    level.obj("ObjectHome", 148, 29, "home")
+    props(level, floor, back=[(5, DEAD_TREE), (28, EMBER_VENT)], front=[(2, BOULDER), (24, CRYSTAL)])
+    props(level, 29, back=[(113, DEAD_TREE), (142, EMBER_VENT)], front=[(145, BOULDER)])
+    level.save()
+
+
 if __name__ == "__main__":
     meadow_exam()
     forest_exam()
@@ -459,3 +521,4 @@ if __name__ == "__main__":
     ascent()
     gauntlet()
     machine()
+    final_exam()
