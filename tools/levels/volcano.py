@@ -166,7 +166,7 @@ def cave_exam():
     level.obj("ObjectMonsterFly1", 54, 2.5, "flyer", m_path=fly_pit, m_moveTime=2.0)
     level.obj("ObjectStar", 54, 8.2, "star-pit")
     level.ground(56, 0, 100, floor, "floor")
-    # A shooter fires along the ground: hop from cover to cover and stomp it.
+    # A shooter fires along the ground: hop the cover and stomp it.
     level.obj("ObjectSavePoint", 60, floor, "save-shooter")
     level.wall(68, floor, 1, 1.2, "cover-a")
     level.wall(74, floor, 1, 1.2, "cover-b")
@@ -335,6 +335,183 @@ def ascent():
     level.save()
 
 
+def gauntlet():
+    """The monsters' exam: a walker between kerbs, thorny monsters to jump, spiders bobbing over spike pillars, a flyer
+    in a pit, a spiked flyer to pass under, a flyer dropping bullets, a shooter behind cover and a roller on the last
+    ledge, with hearts between the stretches."""
+    level = Level("56_gauntlet", width=176, height=22, world="volcano")
+    level.ends()
+    floor = 4
+    level.spawn(3, floor + 0.6)
+    level.obj("ObjectLevel", 7, floor + 3.6, "caption")
+    level.ground(0, 0, 66, floor, "start")
+    level.coin_row(5, 10, floor + 0.6)
+    # A walker paces a low block: jump the whole block (or stomp the walker), past a star over its beat.
+    level.ground(15, floor, 6, 1.2, "walker-block")
+    level.obj("ObjectMonsterMoveFlat", 18, floor + 1.2, "walker", m_speed=2.0)
+    level.obj("ObjectStar", 17, floor + 3.8, "star-walker")
+    level.coin_arc(12, 15, floor + 2.0, rise=1.2, count=3)
+    # A thorny monster to jump.
+    level.obj("ObjectMonsterStatic", 36, floor, "thorny-a")
+    level.coin_arc(33, 39, floor + 2.2, rise=1.5)
+    # Spiders bob over two spike pillars on their own beats: jump each while its spider is up.
+    level.obj("ObjectSavePoint", 41, floor, "save-spiders")
+    for x, period in ((47, 1.2), (58, 1.2)):
+        level.wall(x - 2, 13, 4, 1.5, f"beam-{x}")
+        level.obj("ObjectMonsterMoveUpDown", x, 13, f"spider-{x}", m_range=5.5, m_moveTime=period)
+        level.obj("ObjecPillar", x, floor, f"pillar-{x}")
+        level.coin_arc(x - 3, x + 3, floor + 2.6, rise=1.5)
+    level.obj("ObjectHeart", 61.2, floor + 0.7, "heart-spiders")
+    # A flyer rises and sinks in a pit: cross while it is down, or stomp it; a star hangs over the pit.
+    fly_pit = level.path(69, 2.5, (0, 4), name="fly-pit")
+    level.obj("ObjectMonsterFly1", 69, 2.5, "flyer", m_path=fly_pit, m_moveTime=2.0)
+    level.obj("ObjectStar", 69, floor + 4.2, "star-pit")
+    level.ground(72, 0, 104, floor, "floor")
+    # A spiked flyer patrols low, then a flyer drops bullets along its beat: pass each while it is away.
+    level.obj("ObjectSavePoint", 76, floor, "save-flyers")
+    fly_spiked = level.path(80, floor + 1.6, (12, 0), name="fly-spiked")
+    level.obj("ObjectMonsterFly2", 80, floor + 1.6, "spiked", m_path=fly_spiked, m_moveTime=3.0)
+    level.coin_row(78, 92, floor + 0.6, 2.0)
+    level.obj("ObjectMonsterStatic", 96, floor, "thorny-b")
+    fly_bombs = level.path(100, floor + 6.5, (12, 0), name="fly-bombs")
+    level.obj("ObjectMonsterFly3", 100, floor + 6.5, "bomber", m_path=fly_bombs, m_moveTime=3.0, m_timeShoot=1.4,
+              m_bulletSpeed=5.0)
+    level.coin_row(98, 114, floor + 0.6, 2.0)
+    level.obj("ObjectHeart", 118, floor + 0.7, "heart-flyers")
+    # A shooter fires along the ground: hop the cover and stomp it.
+    level.obj("ObjectSavePoint", 121, floor, "save-shooter")
+    level.wall(127, floor, 1, 1.2, "cover-a")
+    level.obj("ObjectMonsterFire", 140, floor, "shooter", m_timeShoot=1.6, m_bulletSpeed=6.0)
+    level.coins((131, floor + 0.6), (134, floor + 0.6))
+    # A roller waits on the last ledge and comes for the ball: hop it, through the star, and over the kerb at the end.
+    level.ground(150, 0, 12, floor + 2, "roller-ledge")
+    level.obj("ObjectMonsterFollow", 159, floor + 2.6, "roller")
+    level.obj("ObjectStar", 155.5, floor + 5.6, "star-roller")
+    level.coin_row(152, 154, floor + 2.6, 2.0)
+    level.wall(161, floor + 2, 1, 1.2, "ledge-kerb")
+    level.coin_row(165, 167, floor + 0.6, 2.0)
+    level.obj("ObjectHome", 171, floor, "home")
+    props(level, floor,
+          back=[(5, DEAD_TREE), (37, EMBER_VENT), (78, DEAD_TREE), (96, EMBER_VENT), (123, DEAD_TREE), (166, EMBER_VENT)],
+          front=[(2, BOULDER), (41, CRYSTAL), (74, BOULDER), (119, CRYSTAL), (164, BOULDER)])
+    level.save()
+
+
+def machine():
+    """The mechanisms' exam: a lever lifting a gate, an elevator up to the red key, a teleport up to the blue key, two
+    locked doors, a see-saw that flings the ball onto a block and a cart over the last gap."""
+    level = Level("57_machine", width=134, height=24, world="volcano")
+    level.ends()
+    floor = 4
+    level.spawn(3, floor + 0.6)
+    level.obj("ObjectLevel", 6, floor + 3.6, "caption")
+    level.ground(0, 0, 25, floor, "start")
+    # The lever lifts the gate ahead.
+    level.obj("ObjectSwitch", 11, floor, "lever", m_keys="gate", m_invert=True, m_syncKey="lever")
+    level.ground(17.5, floor + 4.2, 3, level.height - floor - 4.2, "over-gate")
+    level.obj("ObjectDoor", 19, floor + 3, "gate", m_key="gate")
+    level.coin_row(13, 16, floor + 0.6)
+    # Stepping into the shaft starts the elevator: it lifts the ball past a star to the ledge with the red key.
+    level.obj("ObjectElevator", 26, floor - 0.7, "lift", m_key="lift", m_height=6.0, m_time=3.0)
+    level.area("ObjectTrigger", 25.5, floor + 0.2, 1, 1.6, "lift-trigger", m_key="lift")
+    level.coins((26, floor + 2.2), (26, floor + 3.4), (26, floor + 4.6))
+    level.obj("ObjectStar", 26, floor + 6.6, "star-lift")
+    level.ground(27.5, 0, 12.5, floor + 4.9, "key-ledge")
+    level.obj("ObjectSavePoint", 30, floor + 4.9, "save-ledge")
+    level.obj("ObjectKey", 35, floor + 5.7, "key-red", m_key="red")
+    # Down to the red door, then a teleport up onto a high shelf with the blue key and a star.
+    level.ground(40, 0, 34, floor, "floor")
+    level.wall(46, floor + 4, 4, level.height - floor - 4, "red-block")
+    level.obj("ObjectDoorKey", 48, floor + 2, "door-red", m_key="red")
+    level.obj("ObjectTeleport", 54, floor + 1, "teleport-up", m_publicKey="up", m_privateKey="up-start")
+    level.ground(56, floor + 8, 9, 1, "shelf")
+    level.obj("ObjectTeleport", 57.5, floor + 10, "teleport-shelf", m_publicKey="up-end", m_privateKey="up")
+    level.obj("ObjectKey", 60.5, floor + 9.0, "key-blue", m_key="blue")
+    level.obj("ObjectStar", 63.5, floor + 11.2, "star-shelf")
+    level.wall(68, floor + 4, 4, level.height - floor - 4, "blue-block")
+    level.obj("ObjectDoorKey", 70, floor + 2, "door-blue", m_key="blue")
+    # The see-saw: two crates weigh down its far pan, so the ball rolling into the near pan is flung onto the block.
+    level.obj("ObjectSavePoint", 73, floor, "save-seesaw")
+    level.ground(74, 0, 14, floor, "seesaw-floor")
+    level.obj("ObjectSeeSaw", 80, floor, "seesaw")
+    level.obj("crate", 82, floor + 2, "crate-a")
+    level.obj("crate", 82, floor + 3, "crate-b")
+    level.coins((82, 11), (84.5, 13))
+    level.ground(88, 0, 10, floor + 6, "block")
+    level.obj("ObjectStar", 91, floor + 9.6, "star-block")
+    # The cart crosses the last gap to the goal.
+    level.obj("ObjectCar", 98, floor + 6, "cart", m_endPoint=(15.0, 0.0))
+    level.coin_arc(102, 109, floor + 8.0, rise=1.5)
+    level.ground(115, 0, 19, floor + 6, "goal-ledge")
+    level.coin_row(117, 121, floor + 6.6, 2.0)
+    level.obj("ObjectHome", 127, floor + 6, "home")
+    props(level, floor, back=[(5, DEAD_TREE), (50, EMBER_VENT), (76, DEAD_TREE)], front=[(2, BOULDER), (42, CRYSTAL)])
+    props(level, floor + 6, back=[(120, DEAD_TREE)], front=[(131, CRYSTAL)])
+    level.save()
+
+
+def final_exam():
+    """The last test before the crater's boss: a saw to jump, a chimney to wall-jump, a mace on the cliff, vanishing
+    clouds, a fan up a higher cliff, a chain of bubbles up to a ledge, and the invisibility orb through a spiked
+    corridor too low to jump, with a save point before each."""
+    level = Level("58_final_exam", width=152, height=40, world="volcano")
+    level.ends()
+    floor = 4
+    level.spawn(3, floor + 0.6)
+    level.obj("ObjectLevel", 6, floor + 3.6, "caption")
+    level.ground(0, 0, 39, floor, "start")
+    # A saw runs along a groove in the floor: jump it as it comes.
+    saw = level.path(12, floor + 0.7, (8, 0), name="saw-floor")
+    level.obj("ObjectSaw", 12, floor + 0.7, "saw-floor", m_path=saw, m_moveTime=2.2)
+    level.coin_arc(11, 21, floor + 2.5, rise=1.0, count=6)
+    # A chimney to wall-jump: the right face starts low, the left face is high; a star waits at the top on the left.
+    level.obj("ObjectSavePoint", 25, floor, "save-chimney")
+    level.wall(34, 6.5, 1, 16.5, "chimney-left")
+    level.wall(38, floor, 1, 10, "chimney-right")
+    level.ground(39, 0, 13, 14, "cliff")
+    level.coins((36.5, 8), (36.5, 11), (36.5, 14))
+    level.obj("ObjectStar", 39.2, 16.8, "star-chimney")
+    # A mace over the cliff top: keep rolling and it falls behind.
+    level.obj("ObjectSavePoint", 41, 14, "save-mace")
+    level.wall(44, 21, 6, 2, "mace-ceiling")
+    level.obj("ObjectMace", 47, 21, "mace", m_timeWaitStart=0.6, m_timeMove=0.6, m_timeWaitEnd=1.0)
+    level.coin_row(45, 50, 14.6)
+    # Three clouds over the drop; a hop on the middle one takes the star.
+    for x, y in ((55.5, 14.5), (60, 15.5), (64.5, 14.5)):
+        level.obj("ObjectCloud", x, y, m_timeShow=2.0, m_timeHide=2.0)
+    level.coins((55.5, 15.6), (60, 16.6), (64.5, 15.6))
+    level.obj("ObjectStar", 60, 19.2, "star-clouds")
+    # A fan's column lifts the ball beside a higher cliff.
+    level.ground(67, 0, 8, 14, "fan-island")
+    level.obj("ObjectSavePoint", 68.5, 14, "save-fan")
+    level.obj("ObjectFan", 72.5, 14, "fan", m_height=9.0)
+    level.coins((72.5, 17), (72.5, 19.5))
+    level.ground(75, 0, 11, 22, "fan-cliff")
+    level.coin_row(77, 84, 22.6, 2.0)
+    # A chain of bubbles: roll off the cliff into the first; each jump flies on to the next, the last straight up.
+    level.obj("ObjectBubble", 89.5, 21.2, "bubble-a")
+    level.obj("ObjectBubble", 98.5, 21.2, "bubble-b")
+    level.obj("ObjectBubble", 107.5, 21.2, "bubble-up", rotation=-90)
+    level.coins((94, 21.2), (103, 21.2))
+    level.oneway(105.5, 29, 4)
+    level.ground(106.5, 32, 2, 2, "bubble-roof")
+    level.obj("ObjectStar", 107.5, 30.6, "star-bubbles")
+    # The orb makes the ball invisible: spike pillars under a low roof let it pass.
+    level.ground(110, 0, 42, 29, "high-ledge")
+    level.obj("ObjectSavePoint", 112, 29, "save-orb")
+    level.obj("ObjectInvisible", 116, 30, "orb", m_timeInvisible=6.0, m_isFree=True)
+    level.ground(120, 31.2, 18, level.height - 31.2, "low-roof")
+    for x in (123, 127, 131, 135):
+        level.obj("ObjecPillar", x, 29, f"pillar-{x}")
+    level.coin_row(121, 137, 29.6, 2.0)
+    level.obj("ObjectStar", 141, 32.4, "star-corridor")
+    level.coin_row(143, 145, 29.6, 2.0)
+    level.obj("ObjectHome", 148, 29, "home")
+    props(level, floor, back=[(5, DEAD_TREE), (28, EMBER_VENT)], front=[(2, BOULDER), (24, CRYSTAL)])
+    props(level, 29, back=[(113, DEAD_TREE), (142, EMBER_VENT)], front=[(145, BOULDER)])
+    level.save()
+
+
 if __name__ == "__main__":
     meadow_exam()
     forest_exam()
@@ -342,3 +519,6 @@ if __name__ == "__main__":
     sky_exam()
     castle_exam()
     ascent()
+    gauntlet()
+    machine()
+    final_exam()
