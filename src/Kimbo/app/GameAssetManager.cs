@@ -68,9 +68,11 @@ public sealed class GameAssetManager : Component
 
     /// <summary>
     /// Opens the built-in bundle, loads every asset and builds every map with <paramref name="templates"/> (none given:
-    /// the game's templates), and checks that each level of the play list has a goal and targets to take; writes the counts, or every problem, to <paramref name="output"/>. Returns the exit code, 0 or 1.
+    /// the game's templates), and checks that each level of the play list has a goal and targets to take and that every
+    /// class a map can place is placed in some level of the play list; writes the counts, or every problem, to
+    /// <paramref name="output"/>, and with <paramref name="verbose"/> first the table of classes by level. Returns the exit code, 0 or 1.
     /// </summary>
-    public static int VerifyContent(TextWriter output, TemplateRegistry? templates = null)
+    public static int VerifyContent(TextWriter output, TemplateRegistry? templates = null, bool verbose = false)
     {
         BundleAssetSource bundle;
         try
@@ -90,9 +92,13 @@ public sealed class GameAssetManager : Component
         }
         LevelBuildOptions options = GameLayers.LevelBuildOptions(templates);
         ContentVerification result = ContentVerifier.Verify(bundle, options, Kimbo.Objects.LevelContentCheck.ForContent(bundle));
+        var table = Kimbo.Objects.MapClassTable.Read(bundle, Kimbo.Objects.LevelContentCheck.PlayList(bundle), Kimbo.Objects.MapClassTable.MapClasses(templates));
+        if (verbose) table.Write(output);
+        IReadOnlyList<string> unplaced = table.Unplaced();
         foreach (string problem in result.Problems) output.WriteLine(problem);
+        foreach (string name in unplaced) output.WriteLine($"the map class {name} is placed in no level of the play list");
         output.WriteLine(result.Summary);
-        return result.IsValid ? 0 : 1;
+        return result.IsValid && unplaced.Count == 0 ? 0 : 1;
     }
 
     /// <inheritdoc />

@@ -23,6 +23,7 @@ public static class KimboCommandLine
         var record = new Option<string?>("--record") { Description = "Write what the player pressed, frame by frame, to FILE when the run ends.", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Feed the presses of a replay FILE instead of the devices, from the frame play starts; plays its level unless --level names one.", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Write the ball's position, velocity, grounded and wall state after every physics step to FILE (CSV).", HelpName = "FILE" };
+        var verbose = new Option<bool>("--verbose") { Description = "With --verify-content: also print how often each map class is placed in each level of the play list." };
         var verifyContent = new Option<bool>("--verify-content") { Description = "Load every asset and map of the content bundle, print the counts and exit (1 when anything is wrong)." };
         var exportTiledTypes = new Option<string?>("--export-tiled-types") { Description = "Write the Tiled project of the levels (every class a map can place, with its fields and defaults) to FILE and exit.", HelpName = "FILE" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the engine showcase instead of the game." };
@@ -58,12 +59,12 @@ public static class KimboCommandLine
             if (option.GetValueOrDefault<int?>() is < 1 and int count) option.AddError($"--frames {count}: a run needs at least 1 frame");
         });
 
-        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, showcase, windowSize, drawRate, preview, level, record, replay, trace, exportTiledTypes, monkey, seed, window, monkeyReplay, monkeyLog };
+        var root = new RootCommand("KIMBO: a soft ball's physics platformer.") { headless, frames, screenshot, dataDir, gallery, verifyContent, verbose, showcase, windowSize, drawRate, preview, level, record, replay, trace, exportTiledTypes, monkey, seed, window, monkeyReplay, monkeyLog };
         root.Add(BenchCommand());
         root.Add(SwitchBenchCommand());
         root.SetAction(result =>
         {
-            if (result.GetValue(verifyContent)) return GameAssetManager.VerifyContent(Console.Out);
+            if (result.GetValue(verifyContent)) return GameAssetManager.VerifyContent(Console.Out, verbose: result.GetValue(verbose));
             if (result.GetValue(exportTiledTypes) is { } projectPath) return TiledTypesExport.Run(projectPath, Console.Out);
             if (result.GetValue(monkey) is not null || result.GetValue(monkeyReplay) is not null)
             {

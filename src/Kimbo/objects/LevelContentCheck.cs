@@ -24,7 +24,7 @@ public static class LevelContentCheck
     public static Func<string, GameObject, IEnumerable<string>> ForPlayList(IAssetSource content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        HashSet<string> shipped = PlayList(content);
+        var shipped = new HashSet<string>(PlayList(content), StringComparer.Ordinal);
         return (name, level) =>
         {
             List<string> problems = shipped.Contains(name) ? Problems(name, level) : PlatformProblems(level);
@@ -132,9 +132,11 @@ public static class LevelContentCheck
         }
     }
 
-    private static HashSet<string> PlayList(IAssetSource content)
+    /// <summary>The names of the play list's levels in <paramref name="content"/>'s game configuration, in play order (none without one).</summary>
+    public static IReadOnlyList<string> PlayList(IAssetSource content)
     {
-        var names = new HashSet<string>(StringComparer.Ordinal);
+        ArgumentNullException.ThrowIfNull(content);
+        var names = new List<string>();
         if (!content.Exists(ConfigAsset)) return names;
         using Stream stream = content.Open(ConfigAsset);
         using JsonDocument config = JsonDocument.Parse(stream);

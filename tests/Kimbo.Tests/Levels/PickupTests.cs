@@ -132,6 +132,7 @@ public sealed class PickupTests : GameStateTest
     [Fact]
     public void ACoinTelevisionOfThreeShowsFifteenAndAddsThreeCoins()
     {
+        using var errors = new LogCapture("is not in a scene");
         GameObject television = m_world.Place(nameof(ObjectAds), new Vector2(0, 0));
         var ads = television.GetComponent<ObjectAds>()!;
         ads.m_spriteType = ObjectAdsType.Coin;
@@ -144,6 +145,10 @@ public sealed class PickupTests : GameStateTest
         m_world.Frames(2);
         Assert.True(television.IsDestroyed);
         Assert.Equal([(3, true)], m_coins);
+
+        // The "+15" floats up and fades after the television is gone, and then goes too.
+        m_world.Frames(120);
+        Assert.Empty(errors.Lines);
     }
 
     [Fact]

@@ -152,12 +152,14 @@ public sealed class ObjectAds : Component, ITriggerEnter2DHandler, ITriggerExit2
         text.GameObject.SetActive(true);
         float top = Transform.Position.Y + CoinTextRise;
         Color clear = new(text.Color.R, text.Color.G, text.Color.B, (byte)0);
-        Scene.Tweens.Sequence()
+        // The television is destroyed as soon as it is claimed; the text outlives it, so the runner is kept here.
+        TweenRunner tweens = Scene.Tweens;
+        tweens.Sequence()
             .Append(textTransform.MoveYTo(top, CoinTextRiseTime))
-            .Append(Scene.Tweens.To(() => text.Color, c => text.Color = c, clear, CoinTextFadeTime))
+            .Append(tweens.To(() => text.Color, c => text.Color = c, clear, CoinTextFadeTime))
             .OnComplete(() =>
             {
-                Scene.Tweens.Kill(textTransform);
+                tweens.Kill(textTransform);
                 text.GameObject.Destroy();
             });
     }
