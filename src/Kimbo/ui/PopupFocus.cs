@@ -21,6 +21,12 @@ public sealed class PopupFocus : Component
 
     /// <summary>What Esc or B does (the popup's close).</summary>
     public Action? m_close;
+    /// <summary>
+    /// Set on a panel that opens over play that goes on (the in-level chest): the ball's keys (left, right, the space bar,
+    /// the gamepad's A and d-pad sideways, the stick) keep steering the ball, and the panel answers Up, Down, Enter and
+    /// Esc, and the gamepad's d-pad up and down, X and B.
+    /// </summary>
+    public bool m_leavesPlayKeys;
     /// <summary>The highlight drawn over the focused widget.</summary>
     public Image? m_highlight;
 
@@ -40,10 +46,11 @@ public sealed class PopupFocus : Component
     public Selectable? Focused => m_focused;
 
     /// <summary>Adds focus control to <paramref name="root"/>, closing with <paramref name="close"/>.</summary>
-    public static PopupFocus Attach(RectTransform root, Action? close)
+    public static PopupFocus Attach(RectTransform root, Action? close, bool leavesPlayKeys = false)
     {
         PopupFocus focus = root.GameObject.AddComponent<PopupFocus>();
         focus.m_close = close;
+        focus.m_leavesPlayKeys = leavesPlayKeys;
         Image highlight = UIObjects.CreateImage("focus", root, Vector2.Zero, Vector2.Zero, HighlightColor);
         highlight.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
         highlight.AcceptsPointers = false;
@@ -103,9 +110,9 @@ public sealed class PopupFocus : Component
             m_close?.Invoke();
             return;
         }
-        Vector2 direction = Direction(keys, pad);
+        Vector2 direction = m_leavesPlayKeys ? UpOrDown(keys, pad) : Direction(keys, pad);
         if (direction != Vector2.Zero) Move(direction);
-        if (m_focused is not null && (keys.WentDown(Keys.Enter) || keys.WentDown(Keys.Space) || pad.WentDown(Buttons.A))) Press(m_focused);
+        if (m_focused is not null && WentPressed(keys, pad)) Press(m_focused);
         FollowFocus();
     }
 
@@ -147,6 +154,16 @@ public sealed class PopupFocus : Component
     {
         if (target is Button button) button.Click();
         else if (target is Toggle toggle && toggle.IsInteractable) toggle.IsOn = true;
+    }
+
+    private bool WentPressed(KeyboardInput keys, GamepadInput pad) => keys.WentDown(Keys.Enter)
+        || (m_leavesPlayKeys ? pad.WentDown(Buttons.X) : keys.WentDown(Keys.Space) || pad.WentDown(Buttons.A));
+
+    private static Vector2 UpOrDown(KeyboardInput keys, GamepadInput pad)
+    {
+        if (keys.WentDown(Keys.Up) || pad.WentDown(Buttons.DPadUp)) return Vector2.UnitY;
+        if (keys.WentDown(Keys.Down) || pad.WentDown(Buttons.DPadDown)) return -Vector2.UnitY;
+        return Vector2.Zero;
     }
 
     private Vector2 Direction(KeyboardInput keys, GamepadInput pad)

@@ -35,7 +35,7 @@ public static class PanelChestIngameLayout
 
         chest.m_leftFXSpawnPOS = Spot("fx-left", panel, new Vector2(-330f, 60f));
         chest.m_rightFXSpawnPOS = Spot("fx-right", panel, new Vector2(330f, 60f));
-        PopupFocus.Attach(root.GetComponent<RectTransform>()!, null);
+        PopupFocus.Attach(root.GetComponent<RectTransform>()!, null, leavesPlayKeys: true);
         return root;
     }
 
