@@ -26,7 +26,8 @@ def meadow_exam():
     level.spawn(3, floor + 0.6)
     level.obj("ObjectLevel", 7, floor + 3.6, "caption")
     level.ground(0, 0, 18, floor, "start")
-    level.coin_row(6, 15, floor + 0.6)
+    level.coin_row(6, 9, floor + 0.6)
+    level.obj("ObjectAdsSkin", 12, floor + 1.4, "skin-television", m_skin=5, m_ads=False)
     # A first gap, then a slab of ice: the ball coasts on it, and a jump from its end over the pit takes a star.
     level.coin_arc(17, 22, floor + 0.8)
     level.ground(21, 0, 7, floor, "before-ice")
@@ -186,6 +187,7 @@ def cave_exam():
         level.obj("ObjectSaw", x, floor + 0.7, f"saw-lift-{x}", m_path=lift, m_moveTime=1.6)
     level.obj("ObjectStar", 132, floor + 0.8, "star-lifts")
     level.coin_row(140, 144, floor + 0.6, 2.0)
+    level.obj("ObjectKeySpecial", 145.6, floor + 0.7, "treasure-key")
     level.obj("ObjectHome", 148, floor, "home")
     props(level, floor,
           back=[(6, EMBER_VENT), (44, DEAD_TREE), (64, EMBER_VENT), (103, EMBER_VENT), (142, DEAD_TREE)],
