@@ -392,7 +392,64 @@ def level_36_bubble_chains():
     m.save("content/levels/level-36_bubble_chains.tmj")
 
 
-LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans, "33_bubbles": level_33_bubbles, "34_carts": level_34_carts, "35_roller": level_35_roller, "36_bubble_chains": level_36_bubble_chains}
+def level_37_wind_and_clouds():
+    """Wind, clouds and carts together: a cart over the void, a fan lifting the ball onto a row of vanishing clouds,
+    a longer cart with a star to hop for, and a fan in a gap up to clouds
+    stepping up, and a last cart to the goal."""
+    m = SkyMap("37_wind_and_clouds", 176, 34, SKY_PROPS)
+    m.island(0, 14, 10, 4)
+    m.spawn(3, 10.6)
+    m.add("ObjectLevel", 7, 13.6)
+    dress(m, 0, 14, 10, [("sky-balloon", 1.5), ("grass", 6), ("flower-blue", 9.5)])
+    m.coin_row(5, 11, 10.7, 2)
+    # A cart over the void to the next island.
+    cart(m, 15, 10, 14)
+    m.coin_row(19, 27, 11.8, 2)
+    m.island(31, 44, 10, 4)
+    m.add("ObjectSavePoint", 33, 10)
+    dress(m, 31, 44, 10, [("grass", 5), ("sky-windsock", 8)])
+    # A fan at the island's end lifts the ball to a row of clouds; a star a hop over the middle one.
+    fan(m, 42.5, 10, 7.5)
+    m.coins([(42.5, 12.5), (42.5, 14.7)])
+    cloud(m, 47, 16.5)
+    cloud(m, 51.5, 17)
+    cloud(m, 56, 17.5)
+    m.coins([(47, 17.4), (49.2, 18.6), (51.5, 17.9), (53.7, 19.1), (56, 18.4)])
+    m.add("ObjectStar", 51.5, 20.4)
+    m.island(60, 72, 17.5, 4)
+    m.add("ObjectSavePoint", 62, 17.5)
+    dress(m, 60, 72, 17.5, [("bush", 5.5), ("flower-red", 9.5)])
+    # A longer cart over the void, a star a hop over its middle.
+    cart(m, 73, 17.5, 22)
+    m.coin_row(77, 91, 19.3, 2)
+    m.add("ObjectStar", 84, 21.7)
+    m.island(97, 108, 17.5, 4)
+    m.add("ObjectSavePoint", 99, 17.5)
+    dress(m, 97, 108, 17.5, [("sky-crystal", 5), ("grass", 8.5)])
+    m.coin_row(102, 106, 18.2, 2)
+    # An islet down in the gap whose column lifts the ball to quick clouds stepping up; the last star tops the column.
+    m.island(110, 113, 12, 2.5)
+    fan(m, 111.5, 12, 10)
+    m.coins([(111.5, 14.5), (111.5, 17), (111.5, 19.5)])
+    m.add("ObjectStar", 111.5, 22.6)
+    cloud(m, 116, 20.5, 1.5)
+    cloud(m, 120.5, 22, 1.5)
+    m.coins([(116, 21.4), (118.2, 22.6), (120.5, 22.9)])
+    m.island(124, 134, 22.5, 4)
+    m.add("ObjectSavePoint", 126, 22.5)
+    dress(m, 124, 134, 22.5, [("grass", 4), ("sky-balloon", 7.5)])
+    # A last cart over the void to the goal.
+    cart(m, 135, 22.5, 18)
+    m.coin_row(139, 149, 24.3, 2)
+    m.island(155, 172, 22.5, 4)
+    dress(m, 155, 172, 22.5, [("flower-white", 2), ("sky-crystal", 7)])
+    m.coin_row(157, 161, 23.2, 2)
+    m.add("ObjectHome", 167, 22.5)
+    m.save("content/levels/level-37_wind_and_clouds.tmj")
+
+
+LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans, "33_bubbles": level_33_bubbles, "34_carts": level_34_carts, "35_roller": level_35_roller, "36_bubble_chains": level_36_bubble_chains,
+          "37_wind_and_clouds": level_37_wind_and_clouds}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
