@@ -392,7 +392,121 @@ def level_36_bubble_chains():
     m.save("content/levels/level-36_bubble_chains.tmj")
 
 
-LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans, "33_bubbles": level_33_bubbles, "34_carts": level_34_carts, "35_roller": level_35_roller, "36_bubble_chains": level_36_bubble_chains}
+def level_37_wind_and_clouds():
+    """Wind, clouds and carts together: a cart over the void, a fan lifting the ball onto a row of vanishing clouds,
+    a longer cart with a star to hop for, and a fan in a gap up to clouds
+    stepping up, and a last cart to the goal."""
+    m = SkyMap("37_wind_and_clouds", 176, 34, SKY_PROPS)
+    m.island(0, 14, 10, 4)
+    m.spawn(3, 10.6)
+    m.add("ObjectLevel", 7, 13.6)
+    dress(m, 0, 14, 10, [("sky-balloon", 1.5), ("grass", 6), ("flower-blue", 9.5)])
+    m.coin_row(5, 11, 10.7, 2)
+    # A cart over the void to the next island.
+    cart(m, 15, 10, 14)
+    m.coin_row(19, 27, 11.8, 2)
+    m.island(31, 44, 10, 4)
+    m.add("ObjectSavePoint", 33, 10)
+    dress(m, 31, 44, 10, [("grass", 5), ("sky-windsock", 8)])
+    # A fan at the island's end lifts the ball to a row of clouds; a star a hop over the middle one.
+    fan(m, 42.5, 10, 7.5)
+    m.coins([(42.5, 12.5), (42.5, 14.7)])
+    cloud(m, 47, 16.5)
+    cloud(m, 51.5, 17)
+    cloud(m, 56, 17.5)
+    m.coins([(47, 17.4), (49.2, 18.6), (51.5, 17.9), (53.7, 19.1), (56, 18.4)])
+    m.add("ObjectStar", 51.5, 20.4)
+    m.island(60, 72, 17.5, 4)
+    m.add("ObjectSavePoint", 62, 17.5)
+    dress(m, 60, 72, 17.5, [("bush", 5.5), ("flower-red", 9.5)])
+    # A longer cart over the void, a star a hop over its middle.
+    cart(m, 73, 17.5, 22)
+    m.coin_row(77, 91, 19.3, 2)
+    m.add("ObjectStar", 84, 21.7)
+    m.island(97, 108, 17.5, 4)
+    m.add("ObjectSavePoint", 99, 17.5)
+    dress(m, 97, 108, 17.5, [("sky-crystal", 5), ("grass", 8.5)])
+    m.coin_row(102, 106, 18.2, 2)
+    # An islet down in the gap whose column lifts the ball to quick clouds stepping up; the last star tops the column.
+    m.island(110, 113, 12, 2.5)
+    fan(m, 111.5, 12, 10)
+    m.coins([(111.5, 14.5), (111.5, 17), (111.5, 19.5)])
+    m.add("ObjectStar", 111.5, 22.6)
+    cloud(m, 116, 20.5, 1.5)
+    cloud(m, 120.5, 22, 1.5)
+    m.coins([(116, 21.4), (118.2, 22.6), (120.5, 22.9)])
+    m.island(124, 134, 22.5, 4)
+    m.add("ObjectSavePoint", 126, 22.5)
+    dress(m, 124, 134, 22.5, [("grass", 4), ("sky-balloon", 7.5)])
+    # A last cart over the void to the goal.
+    cart(m, 135, 22.5, 18)
+    m.coin_row(139, 149, 24.3, 2)
+    m.island(155, 172, 22.5, 4)
+    dress(m, 155, 172, 22.5, [("flower-white", 2), ("sky-crystal", 7)])
+    m.coin_row(157, 161, 23.2, 2)
+    m.add("ObjectHome", 167, 22.5)
+    m.save("content/levels/level-37_wind_and_clouds.tmj")
+
+
+def level_38_sky_trial():
+    """The Sky's trial before its boss: a roller to jump as it comes, a bubble to a post, a fan up to vanishing clouds,
+    a cart over the void, a second roller on an island of its own height, and a bubble chain up to the goal."""
+    # Each roller pushes along its own line for as far as it can see, so the two rollers' islands have heights no
+    # other ground shares.
+    m = SkyMap("38_sky_trial", 170, 32, SKY_PROPS)
+    m.island(0, 16, 14, 4)
+    m.spawn(3, 14.6)
+    m.add("ObjectLevel", 8, 17.6)
+    dress(m, 0, 16, 14, [("sky-balloon", 1.5), ("grass", 6), ("flower-red", 12)])
+    m.coin_row(6, 14, 14.7, 2)
+    # A roller at the far end of a lower island: jump it as it comes and it rolls off the edge behind; a star a hop
+    # over the island.
+    m.island(18, 42, 10, 4)
+    roller(m, 38, 10)
+    m.coins([(18.5, 12.5), (21, 10.7), (23.5, 10.7)])
+    m.add("ObjectStar", 31, 13.3)
+    m.coin_row(34, 40, 10.7, 2)
+    # A bubble off the island's end carries the ball over the void to the post of a lower island.
+    bubble(m, 46, 11.6)
+    m.coins([(44, 12.2), (50, 11.6), (54, 11.6)])
+    m.island(52, 71, 9.5, 4)
+    m.block(58, 59, 8.5, 12.2)
+    m.add("ObjectSavePoint", 61, 9.5)
+    dress(m, 52, 71, 9.5, [("grass", 2), ("sky-crystal", 12)])
+    m.coin_row(62.5, 66.5, 10.2, 2)
+    # A fan at the island's end up to two quick clouds; a star a hop over the first.
+    fan(m, 69.5, 9.5, 9)
+    m.coins([(69.5, 12), (69.5, 14.5), (69.5, 17)])
+    cloud(m, 74, 18, 1.5)
+    cloud(m, 78.5, 18.5, 1.5)
+    m.coins([(74, 18.9), (76.2, 19.9), (78.5, 19.4)])
+    m.add("ObjectStar", 74, 21.6)
+    m.island(82, 93, 18.5, 4)
+    m.add("ObjectSavePoint", 84, 18.5)
+    dress(m, 82, 93, 18.5, [("sky-windsock", 6), ("flower-blue", 9.5)])
+    # A cart over the void, then a drop to the second roller's island.
+    cart(m, 94, 18.5, 20)
+    m.coin_row(98, 110, 20.3, 2)
+    m.island(116, 147, 15.5, 4)
+    m.add("ObjectSavePoint", 118, 15.5)
+    roller(m, 138, 15.5)
+    m.coin_row(120, 126, 16.2, 2)
+    m.add("ObjectStar", 130, 18.8)
+    dress(m, 116, 147, 15.5, [("bush", 20)])
+    # Up and to the right: a bubble flying up hands the ball to one flying right, which pops on the goal's wall.
+    bubble(m, 143.5, 16.8, -90)
+    bubble(m, 143.5, 23.2)
+    m.coins([(143.5, 19.5), (147.5, 23.2), (151.5, 23.2)])
+    m.island(148, 168, 22.2, 4)
+    m.block(166, 168, 22.2, 28)
+    dress(m, 148, 166, 22.2, [("sky-crystal", 3), ("grass", 6)])
+    m.add("ObjectHome", 160, 22.2)
+    m.save("content/levels/level-38_sky_trial.tmj")
+
+
+LEVELS = {"30_vanishing": level_30_vanishing, "32_fans": level_32_fans, "33_bubbles": level_33_bubbles, "34_carts": level_34_carts, "35_roller": level_35_roller, "36_bubble_chains": level_36_bubble_chains,
+          "37_wind_and_clouds": level_37_wind_and_clouds,
+          "38_sky_trial": level_38_sky_trial}
 
 if __name__ == "__main__":
     for name in sys.argv[1:] or LEVELS:
