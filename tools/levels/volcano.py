@@ -294,7 +294,7 @@ def castle_exam():
 
 def ascent():
     """A climb up the volcano's flank: a spring onto a gum-topped ledge, a fan up an ice shelf, climbable wood up a
-    cliff past a walker, and a bubble straight up to the crater's rim."""
+    cliff past a walker, and a bubble straight up to the crater's rim, where a friend waits in its cage."""
     level = Level("55_ascent", width=64, height=48, world="volcano")
     level.ends()
     floor = 4
@@ -329,8 +329,9 @@ def ascent():
     level.oneway(51, 35, 4)
     level.ground(52, 38, 2, 2, "rim")
     level.ground(56, 0, 8, 35, "crater-ledge")
-    level.coin_row(57, 58, 35.6)
-    level.obj("ObjectHome", 61, 35, "home")
+    # A friend caged at the rim is the climb's last target: touching the cage frees it.
+    level.obj("ObjectBall", 58, 35, "trapped-friend")
+    level.obj("ObjectHome", 61.5, 35, "home")
     props(level, floor, back=[(5, DEAD_TREE)], front=[(15, BOULDER)])
     props(level, 10, back=[(24, EMBER_VENT)], front=[])
     props(level, 27, back=[(47, DEAD_TREE), (43, CRYSTAL)], front=[])
