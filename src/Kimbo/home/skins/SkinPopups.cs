@@ -13,7 +13,7 @@ public static class SkinPopups
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(art);
         manager.m_shop = () => PopupStoreLayout.Build(art);
-        manager.m_specialShop = () => PopupShopSpecialLayout.Build(art);
+        manager.m_specialShop = () => PopupShopOfferLayout.Build(art);
         manager.m_watchAdsSkin = () => PopupWatchAdSkinLayout.Build(art, ConfigLoader.storeConfig.gift_skins);
         manager.m_unlockSkin = () => PopupUnlockSkinLayout.Build(art);
     }

@@ -7,7 +7,7 @@ using Microsoft.Xna.Framework;
 namespace Kimbo.Home.Skins;
 
 /// <summary>The special shop's template: the coin total and three offers side by side (a skin, coins, a heart).</summary>
-public static class PopupShopSpecialLayout
+public static class PopupShopOfferLayout
 {
     /// <summary>The template's name.</summary>
     public const string TemplateName = "popup-shop-special";
