@@ -12,22 +12,15 @@ namespace Kimbo.Tests.Popups;
 public sealed class KeyboardPanelTests : GameStateTest
 {
     private readonly PopupStage m_stage;
-    private readonly ScriptedInputSource m_source = new();
+    private readonly KeyTaps m_keys;
 
-    public KeyboardPanelTests() => m_stage = new PopupStage();
-
-    private void Press(Keys key)
+    public KeyboardPanelTests()
     {
-        foreach (bool down in new[] { true, false })
-        {
-            if (down) m_source.KeyDown(key);
-            else m_source.KeyUp(key);
-            var frame = new InputFrame();
-            m_source.Read(frame);
-            InputSystem.For(m_stage.Scene).Apply(frame, new Point(1280, 720), new Rectangle(0, 0, 1280, 720));
-            m_stage.Step(PopupStage.Frame);
-        }
+        m_stage = new PopupStage();
+        m_keys = new KeyTaps(m_stage.Scene, () => m_stage.Step(PopupStage.Frame));
     }
+
+    private void Press(Keys key) => m_keys.Press(key);
 
     [Fact]
     public void TheKeysDriveTheNewestPageOnlyAndEscBacksOutOneAtATime()

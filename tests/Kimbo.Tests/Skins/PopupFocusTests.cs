@@ -13,22 +13,15 @@ namespace Kimbo.Tests.Skins;
 public sealed class PopupFocusTests : GameStateTest
 {
     private readonly SkinStage m_stage;
-    private readonly ScriptedInputSource m_source = new();
+    private readonly KeyTaps m_keys;
 
-    public PopupFocusTests() => m_stage = new SkinStage();
-
-    private void Press(Keys key)
+    public PopupFocusTests()
     {
-        foreach (bool down in new[] { true, false })
-        {
-            if (down) m_source.KeyDown(key);
-            else m_source.KeyUp(key);
-            var frame = new InputFrame();
-            m_source.Read(frame);
-            InputSystem.For(m_stage.Popups.Scene).Apply(frame, new Point(1280, 720), new Rectangle(0, 0, 1280, 720));
-            m_stage.Popups.Step(PopupStage.Frame);
-        }
+        m_stage = new SkinStage();
+        m_keys = new KeyTaps(m_stage.Popups.Scene, () => m_stage.Popups.Step(PopupStage.Frame));
     }
+
+    private void Press(Keys key) => m_keys.Press(key);
 
     [Fact]
     public void TheArrowsReachTheLastRowScrollingItIntoViewAndEnterPressesIt()
